@@ -1,0 +1,33 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+
+namespace Skytow.Engine.Content;
+
+/// <summary>The JSON text of a 3D vector: an object with the numeric members x, y and z.</summary>
+public static class VectorJson
+{
+    public static string ToJson(Vector3 v) => string.Create(CultureInfo.InvariantCulture, $"{{\"x\":{v.X:R},\"y\":{v.Y:R},\"z\":{v.Z:R}}}");
+
+    /// <summary>Reads what <see cref="ToJson"/> writes; false (and zero) for anything malformed.</summary>
+    public static bool TryParse(string? json, out Vector3 value)
+    {
+        value = default;
+        if (string.IsNullOrWhiteSpace(json)) return false;
+        try
+        {
+            using var doc = JsonDocument.Parse(json);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) return false;
+            float x = Member(root, "x"), y = Member(root, "y"), z = Member(root, "z");
+            if (!float.IsFinite(x) || !float.IsFinite(y) || !float.IsFinite(z)) return false;
+            value = new Vector3(x, y, z);
+            return true;
+        }
+        catch (JsonException) { return false; }
+        catch (FormatException) { return false; }
+    }
+
+    private static float Member(JsonElement root, string name) =>
+        root.TryGetProperty(name, out var e) && e.ValueKind == JsonValueKind.Number ? e.GetSingle() : float.NaN;
+}

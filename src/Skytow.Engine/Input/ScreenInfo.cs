@@ -1,0 +1,28 @@
+using System.Globalization;
+
+namespace Skytow.Engine.Input;
+
+/// <summary>Screen size in pixels, pixel density and the device language.</summary>
+public sealed class ScreenInfo
+{
+    public int Width { get; set; } = 1280;
+    public int Height { get; set; } = 720;
+    public float Dpi { get; set; } = 96f;
+    /// <summary>Absent on the desktop: there is no platform API level to read.</summary>
+    public int? ApiLevel { get; set; }
+    /// <summary>Two-letter ISO code of the device language, from the OS locale.</summary>
+    public string Language { get; set; } = DetectLanguage();
+
+    public static string DetectLanguage()
+    {
+        foreach (var name in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+        {
+            var v = Environment.GetEnvironmentVariable(name);
+            if (string.IsNullOrEmpty(v) || v is "C" or "POSIX" || v.StartsWith("C.", StringComparison.Ordinal)) continue;
+            var code = v.Split('.', '_', '-', '@')[0].ToLowerInvariant();
+            if (code.Length is 2 or 3) return code;
+        }
+        var culture = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
+        return string.IsNullOrEmpty(culture) || culture == "iv" ? "en" : culture;
+    }
+}

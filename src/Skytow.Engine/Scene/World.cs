@@ -1,0 +1,87 @@
+using Skytow.Engine.Content;
+using Skytow.Engine.Input;
+using Skytow.Engine.Logging;
+using Skytow.Engine.Maths;
+using Skytow.Engine.Physics;
+using Skytow.Engine.Pooling;
+using Skytow.Engine.Storage;
+using Skytow.Engine.Timing;
+using Skytow.Engine.Tweening;
+using Skytow.Engine.Ui;
+
+namespace Skytow.Engine.Scene;
+
+/// <summary>
+/// The running game: every scene object, the engine services and the frame loop. One frame runs, in order:
+/// pending start steps → pointer input (UI first, then presses on colliders) → timers → frame steps →
+/// tweens → collision and trigger contacts → late frame steps → deferred destruction and scene load.
+/// The host draws after <see cref="Frame"/> returns.
+/// </summary>
+public sealed partial class World
+{
+    private static World? current;
+
+    public World(IPrefsStore? prefs = null, Log? log = null, int seed = 0)
+    {
+        Log = log ?? new Log();
+        Prefs = prefs ?? new MemoryPrefsStore();
+        Random = new GameRandom(seed);
+        Timers = new TimerScheduler(this);
+        Tweens = new TweenRunner(this);
+        Physics = new PhysicsWorld(this);
+        Ui = new UiSystem(this);
+        Pools = new PoolRegistry(this);
+        current = this;
+    }
+
+    /// <summary>The world of the running game, for the game's own static lookups (singletons, scene searches).</summary>
+    public static World Current => current ?? throw new InvalidOperationException("No world is running");
+    public static bool HasCurrent => current is not null;
+
+    /// <summary>Makes this world the one static lookups see (tests create one world after another).</summary>
+    public void MakeCurrent() => current = this;
+
+    public GameTime Time { get; } = new();
+    public Log Log { get; }
+    public IPrefsStore Prefs { get; }
+    public GameRandom Random { get; }
+    public PointerInput Input { get; } = new();
+    public ScreenInfo Screen { get; } = new();
+    public TimerScheduler Timers { get; }
+    public TweenRunner Tweens { get; }
+    public PhysicsWorld Physics { get; }
+    public UiSystem Ui { get; }
+    public PoolRegistry Pools { get; }
+    public Rendering.RenderSettings Render { get; } = new();
+    public Rendering.MaterialLibrary Materials { get; } = new();
+    public AssetFolder Assets { get; set; } = AssetFolder.Default();
+
+    /// <summary>False on a headless host: no GL, so captures and render targets do nothing.</summary>
+    public bool HasGraphics { get; set; }
+
+    /// <summary>Set by a host when the player asked to quit.</summary>
+    public bool QuitRequested { get; private set; }
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds.</summary>
+    public void Frame(float unscaledDelta)
+    {
+        MakeCurrent();
+        Time.Advance(unscaledDelta);
+        MergePendingUpdates();
+        RunPendingStarts();
+        bool uiTookPointer = Ui.ProcessPointer();
+        Physics.DispatchPresses(uiTookPointer);
+        Timers.Tick();
+        RunUpdates();
+        Tweens.Tick();
+        Physics.Step();
+        RunLateUpdates();
+        FlushDestroyed();
+        RunPendingSceneLoad();
+        Input.EndFrame();
+    }
+
+    internal void Report(Exception e, Component c) =>
+        Log.Exception(e, c.GameObject);
+}

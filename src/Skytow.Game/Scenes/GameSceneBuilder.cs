@@ -1,0 +1,18 @@
+using System.Numerics;
+using Skytow.Engine.Rendering;
+using Skytow.Engine.Scene;
+
+namespace Skytow.Game.Scenes;
+
+/// <summary>Scene 1: the main island, the camera and the sky.</summary>
+public static class GameSceneBuilder
+{
+    public static void Build(World world)
+    {
+        var cam = world.CreateObject("Main Camera");
+        cam.Tag = "MainCamera";
+        cam.Transform.Position = new Vector3(0, 14, -22);
+        cam.Transform.LookAt(Vector3.Zero);
+        cam.AddComponent<Camera>();
+    }
+}
