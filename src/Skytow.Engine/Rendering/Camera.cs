@@ -25,11 +25,9 @@ public sealed class Camera : Component
     /// <summary>The first enabled camera on an active object tagged "MainCamera".</summary>
     public static Camera? Main(World world)
     {
-        foreach (var go in world.FindGameObjectsWithTag("MainCamera"))
-        {
-            var cam = go.GetComponent<Camera>();
-            if (cam is not null && cam.IsActiveAndEnabled) return cam;
-        }
+        var cams = world.Drawables.Cameras;
+        for (int i = 0; i < cams.Count; i++)
+            if (cams[i].IsActiveAndEnabled && cams[i].GameObject.Tag == "MainCamera") return cams[i];
         return null;
     }
 
@@ -37,12 +35,21 @@ public sealed class Camera : Component
     public int PixelWidth => Target?.Width ?? World.Screen.Width;
     public int PixelHeight => Target?.Height ?? World.Screen.Height;
 
+    /// <summary>
+    /// World to view space (right-handed, looking down -Z). The object's right axis maps to the screen's right,
+    /// as <see cref="ScreenPointToRay"/> assumes; a plain look-at would mirror the picture left to right.
+    /// </summary>
     public Matrix4x4 View
     {
         get
         {
             var pos = Transform.Position;
-            return Matrix4x4.CreateLookAt(pos, pos + Transform.Forward, Transform.Up);
+            var r = Transform.Right; var u = Transform.Up; var f = Transform.Forward;
+            return new Matrix4x4(
+                r.X, u.X, -f.X, 0,
+                r.Y, u.Y, -f.Y, 0,
+                r.Z, u.Z, -f.Z, 0,
+                -Vector3.Dot(r, pos), -Vector3.Dot(u, pos), Vector3.Dot(f, pos), 1);
         }
     }
 
@@ -71,4 +78,8 @@ public sealed class Camera : Component
     }
 
     public bool DrawsLayer(int layer) => (CullingMask & (1 << layer)) != 0;
+
+    protected internal override void OnEnable() => World.Drawables.Add(this);
+
+    protected internal override void OnDisable() => World.Drawables.Remove(this);
 }

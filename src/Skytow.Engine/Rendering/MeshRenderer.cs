@@ -6,6 +6,7 @@ namespace Skytow.Engine.Rendering;
 public sealed class MeshRenderer : Component
 {
     private Material[] materials = Array.Empty<Material>();
+    internal int registryIndex = -1;
 
     public Mesh? Mesh { get; set; }
 
@@ -54,4 +55,8 @@ public sealed class MeshRenderer : Component
             return false;
         }
     }
+
+    protected internal override void OnEnable() => World.Drawables.Add(this);
+
+    protected internal override void OnDisable() => World.Drawables.Remove(this);
 }
