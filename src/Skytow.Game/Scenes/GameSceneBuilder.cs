@@ -7,7 +7,7 @@ namespace Skytow.Game.Scenes;
 /// <summary>Scene 1: the main island, the camera and the sky.</summary>
 public static class GameSceneBuilder
 {
-    public static void Build(World world)
+    public static void Build(Skytow.Engine.Scene.World world)
     {
         var cam = world.CreateObject("Main Camera");
         cam.Tag = "MainCamera";

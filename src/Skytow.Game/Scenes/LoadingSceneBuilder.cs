@@ -5,7 +5,7 @@ namespace Skytow.Game.Scenes;
 /// <summary>Scene 0: holds only the component that moves on to the game scene.</summary>
 public static class LoadingSceneBuilder
 {
-    public static void Build(World world)
+    public static void Build(Skytow.Engine.Scene.World world)
     {
         world.CreateObject("LoadScreen").AddComponent<LoadScreenStub>();
     }
