@@ -1,0 +1,33 @@
+using Skytow.Engine.Hosting;
+using Skytow.Engine.Logging;
+using Skytow.Engine.Scene;
+using Skytow.Engine.Storage;
+using Skytow.Game.Core;
+using EngineWorld = Skytow.Engine.Scene.World;
+
+namespace Skytow.Game.Tests.Core;
+
+/// <summary>A fresh world with a captured log and an in-memory store, as if the application had just started.</summary>
+internal sealed class TestWorld
+{
+    public TestWorld(int seed = 1)
+    {
+        LauncherManager.ResetLaunch();
+        GlobalObject.ForgetInstance();
+        EventManager.Reset();
+        Capture = new CaptureSink();
+        Store = new MemoryPrefsStore();
+        World = new EngineWorld(Store, new Log().AddSink(Capture), seed);
+        Host = new HeadlessHost(World);
+    }
+
+    public EngineWorld World { get; }
+    public HeadlessHost Host { get; }
+    public CaptureSink Capture { get; }
+    public MemoryPrefsStore Store { get; }
+
+    public IEnumerable<string> Errors => Capture.Errors;
+
+    public T Add<T>(string name, Transform? parent = null) where T : Component, new() =>
+        World.CreateObject(name, parent).AddComponent<T>();
+}
