@@ -1,15 +1,100 @@
+using System.Numerics;
 using Skytow.Engine.Scene;
 
 namespace Skytow.Engine.Physics;
 
-/// <summary>Colliders, bodies, ray casts, overlap queries, contact reports and presses on colliders.</summary>
+/// <summary>
+/// Colliders, bodies, ray casts, overlap queries, contact reports and presses on colliders. The step runs once a
+/// frame after the tweens: dynamic bodies move, then only colliders whose transform or shape changed since the
+/// last step are refiled in the grid and re-tested against their neighbours, so a scene at rest costs one
+/// version check per collider.
+/// </summary>
 public sealed partial class PhysicsWorld
 {
     private readonly World world;
+    private readonly List<Collider> colliders = new();
+    private readonly List<Rigidbody> bodies = new();
+    private readonly SpatialGrid grid = new(4f);
+    internal int bodyEpoch;
 
     internal PhysicsWorld(World world) => this.world = world;
 
-    internal void DispatchPresses(bool uiTookPointer) { }
+    /// <summary>Acceleration applied to dynamic bodies with gravity, in units per second squared.</summary>
+    public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
 
-    internal void Step() { }
+    /// <summary>Whether ray casts, overlap queries and presses see trigger colliders (they do by default).</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>Colliders that presses can hit, on top of the main camera's culling mask.</summary>
+    public int PressLayerMask { get; set; } = ~0;
+
+    /// <summary>Colliders that exist right now: enabled on active objects.</summary>
+    public int ColliderCount => colliders.Count;
+
+    public int BodyCount => bodies.Count;
+
+    internal void Register(Collider c)
+    {
+        if (c.registryIndex >= 0) return;
+        c.registryIndex = colliders.Count;
+        c.ResetStepState();
+        colliders.Add(c);
+    }
+
+    internal void Unregister(Collider c)
+    {
+        int i = c.registryIndex;
+        if (i < 0) return;
+        int last = colliders.Count - 1;
+        var moved = colliders[last];
+        colliders[i] = moved;
+        moved.registryIndex = i;
+        colliders.RemoveAt(last);
+        c.registryIndex = -1;
+        grid.Unfile(c);
+        DropContacts(c);
+    }
+
+    internal void Register(Rigidbody b)
+    {
+        if (b.registryIndex >= 0) return;
+        b.registryIndex = bodies.Count;
+        bodies.Add(b);
+        bodyEpoch++;
+        TouchCollidersUnder(b);
+    }
+
+    internal void Unregister(Rigidbody b)
+    {
+        int i = b.registryIndex;
+        if (i < 0) return;
+        int last = bodies.Count - 1;
+        var moved = bodies[last];
+        bodies[i] = moved;
+        moved.registryIndex = i;
+        bodies.RemoveAt(last);
+        b.registryIndex = -1;
+        bodyEpoch++;
+        TouchCollidersUnder(b);
+    }
+
+    // A body appearing or going changes which pairs report contacts, so its colliders are tested again.
+    private static void TouchCollidersUnder(Rigidbody b)
+    {
+        foreach (var c in b.GameObject.GetComponentsInChildren<Collider>())
+            c.ResetStepState();
+    }
+
+    internal void Step()
+    {
+        float dt = world.Time.DeltaTime;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            try { b.Integrate(Gravity, dt); }
+            catch (Exception e) { world.Log.Exception(e, b.GameObject); }
+        }
+        DetectContacts();
+        DispatchContactEvents();
+    }
 }
