@@ -1,4 +1,4 @@
-using Skytow.Engine.Scene;
+using Skytow.Game.Core;
 
 namespace Skytow.Game.Scenes;
 
@@ -7,11 +7,6 @@ public static class LoadingSceneBuilder
 {
     public static void Build(Skytow.Engine.Scene.World world)
     {
-        world.CreateObject("LoadScreen").AddComponent<LoadScreenStub>();
+        world.CreateObject("LoadScreen").AddComponent<LoadScreen>();
     }
-}
-
-internal sealed class LoadScreenStub : Component
-{
-    protected override void Awake() => World.LoadScene(SkytowGame.GameScene);
 }
