@@ -129,6 +129,7 @@ public sealed class Transform
             localScale = new Vector3(SafeDiv(scale.X, ps.X), SafeDiv(scale.Y, ps.Y), SafeDiv(scale.Z, ps.Z));
         }
         MarkDirty();
+        GameObject.World.BumpHierarchy();
         GameObject.World.OnParentChanged(GameObject, wasActive);
     }
 
@@ -136,6 +137,7 @@ public sealed class Transform
     {
         Parent = parent;
         MarkDirty();
+        GameObject.World.BumpHierarchy();
     }
 
     public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? GameObject.World.RootIndexOf(GameObject);
@@ -147,6 +149,7 @@ public sealed class Transform
         Parent.children.Remove(this);
         Parent.children.Add(this);
         Parent.MarkDirty();
+        GameObject.World.BumpHierarchy();
     }
 
     public void SetAsFirstSibling()
@@ -155,6 +158,7 @@ public sealed class Transform
         Parent.children.Remove(this);
         Parent.children.Insert(0, this);
         Parent.MarkDirty();
+        GameObject.World.BumpHierarchy();
     }
 
     public void SetSiblingIndex(int index)
@@ -163,6 +167,7 @@ public sealed class Transform
         Parent.children.Remove(this);
         Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
         Parent.MarkDirty();
+        GameObject.World.BumpHierarchy();
     }
 
     public bool IsChildOf(Transform other)

@@ -129,6 +129,7 @@ public sealed partial class World
     internal void OnComponentAdded(Component c)
     {
         c.order = ((long)ExecutionOrderOf(c.GetType()) << 40) + nextSeq++;
+        BumpHierarchy();
         var go = c.GameObject;
         if (go.building) return;
         if (go.ActiveInHierarchy) ActivateComponent(c);
@@ -325,6 +326,7 @@ public sealed partial class World
             }
             componentDestroyQueue.Clear();
             needsCompaction = true;
+            BumpHierarchy();
         }
         if (destroyQueue.Count > 0)
         {
