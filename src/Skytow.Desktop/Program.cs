@@ -1,9 +1,3 @@
-using Skytow.Engine.Hosting;
-using Skytow.Engine.Scene;
-using Skytow.Game;
+using Skytow.Desktop;
 
-var world = new World();
-SkytowGame.Start(world);
-var host = new HeadlessHost(world);
-host.RunFrames(args.Length > 0 && int.TryParse(args[0], out var n) ? n : 10);
-Console.WriteLine($"{host.Frames} frames");
+return DesktopLauncher.Run(args);

@@ -1,4 +1,5 @@
 using Skytow.Engine.Scene;
+using Skytow.Game.Launch;
 using Skytow.Game.Scenes;
 
 namespace Skytow.Game;
@@ -13,6 +14,13 @@ public static class SkytowGame
     {
         world.AddScene(new SceneDefinition("Loading", LoadingSceneBuilder.Build));
         world.AddScene(new SceneDefinition("Game", GameSceneBuilder.Build));
+    }
+
+    /// <summary>Installs the scenes and keeps the run's options reachable through <see cref="GameLaunchOptions.For"/>.</summary>
+    public static void Install(Skytow.Engine.Scene.World world, GameLaunchOptions options)
+    {
+        options.AttachTo(world);
+        Install(world);
     }
 
     /// <summary>Installs the scenes and loads the loading scene, which moves on to the game scene.</summary>

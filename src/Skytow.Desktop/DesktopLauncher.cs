@@ -1,0 +1,140 @@
+using System.Diagnostics;
+using Skytow.Engine.Hosting;
+using Skytow.Engine.Logging;
+using Skytow.Engine.Scene;
+using Skytow.Engine.Storage;
+using Skytow.Game;
+using Skytow.Game.Launch;
+
+namespace Skytow.Desktop;
+
+/// <summary>Command line → data folder → log → store → world → headless or windowed host → summary.</summary>
+internal static class DesktopLauncher
+{
+    public const string AppName = "skytow";
+    public const string StoreFileName = "prefs.db";
+    public const string LogFileName = "skytow.log";
+
+    public static int Run(string[] args)
+    {
+        var parsed = LaunchArguments.Parse(args);
+        if (parsed.Options is not { } options)
+        {
+            Console.Error.WriteLine($"{AppName}: {parsed.Error} (see --help)");
+            return LaunchArguments.UsageExitCode;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(LaunchArguments.Usage);
+            return 0;
+        }
+        if (options.CheckPngPath is { } png) return CheckPng(png);
+
+        string dataDir;
+        try
+        {
+            dataDir = DataFolder.Prepare(options.DataDir ?? DataFolder.Default(AppName));
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"{AppName}: {e.Message}");
+            return LaunchArguments.UsageExitCode;
+        }
+
+        var log = new Log().AddSink(new ConsoleSink());
+        using var file = OpenLogFile(Path.Combine(dataDir, LogFileName), log);
+        log.Info($"Starting, data folder {dataDir}");
+
+        using var prefs = OpenStore(Path.Combine(dataDir, StoreFileName), log);
+        if (options.Reset)
+        {
+            prefs.DeleteAll();
+            log.Info("Saved progress emptied (--reset)");
+        }
+
+        var world = new World(prefs, log, options.Seed ?? 0);
+        // World treats seed 0 as "unseeded"; an explicit --seed 0 must still repeat.
+        if (options.Seed is int seed) world.Random.Reseed(seed);
+        if (options.Lang is { } lang) world.Screen.Language = lang;
+        log.Clock = () => world.Time.UnscaledTime;
+
+        var wall = Stopwatch.StartNew();
+        int code;
+        try
+        {
+            SkytowGame.Install(world, options);
+            world.LoadSceneNow(SkytowGame.LoadingScene);
+            code = options.Headless ? RunHeadless(world, options) : RunWindowed(world, options, dataDir);
+        }
+        catch (Exception e)
+        {
+            // The save is written through already; report and leave without a crash dialog.
+            log.Exception(e, null);
+            code = 1;
+        }
+        wall.Stop();
+        log.Info($"Stopped after {world.Time.FrameCount} frames, {wall.Elapsed.TotalSeconds:F1} s");
+
+        var summary = RunSummary.From(prefs, world.Time.UnscaledTime, world.Time.FrameCount, wall.Elapsed.TotalSeconds, log.ErrorCount);
+        prefs.Dispose(); // checkpoints the journal
+        if (options.Summary) Console.WriteLine(summary.ToJson());
+        return code;
+    }
+
+    private static int RunHeadless(World world, GameLaunchOptions options)
+    {
+        var host = new HeadlessHost(world);
+        int limit = options.HeadlessFrameLimit(host.Step);
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            world.Quit();
+        };
+        host.RunFrames(limit);
+        return 0;
+    }
+
+    private static int RunWindowed(World world, GameLaunchOptions options, string dataDir)
+    {
+        _ = world;
+        _ = options;
+        _ = dataDir;
+        Console.Error.WriteLine($"{AppName}: this build has no window yet; run with --headless");
+        return 1;
+    }
+
+    private static FileSink? OpenLogFile(string path, Log log)
+    {
+        try
+        {
+            var sink = new FileSink(path);
+            log.AddSink(sink);
+            return sink;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Cannot write the log file {path}: {e.Message}");
+            return null;
+        }
+    }
+
+    private static IPrefsStore OpenStore(string path, Log log)
+    {
+        try
+        {
+            return SqlitePrefsStore.Open(path, log);
+        }
+        catch (StoreUnavailableException e)
+        {
+            log.Error($"{e.Message}; progress of this run will not be saved");
+            return new MemoryPrefsStore();
+        }
+    }
+
+    private static int CheckPng(string path)
+    {
+        var result = ScreenshotCheck.Inspect(path);
+        (result.Ok ? Console.Out : Console.Error).WriteLine($"{AppName}: {path}: {result.Message}");
+        return result.Ok ? 0 : 1;
+    }
+}

@@ -1,0 +1,51 @@
+using System.Text.Json;
+using Skytow.Engine.Storage;
+
+namespace Skytow.Game.Launch;
+
+/// <summary>What a run achieved, printed as one line of JSON by <c>--summary</c>.</summary>
+public sealed record RunSummary(
+    double SimulatedSeconds, int Frames, double WallSeconds, int IslandsDocked,
+    float Wood, float Rock, float Coal, float Water, float Fuel, int Errors)
+{
+    // Store keys as the game writes them.
+    public const string IslandCountKey = "Island Count";
+    public const string WoodKey = "Woods";
+    public const string RockKey = "Rocks";
+    public const string CoalKey = "Coal";
+    public const string WaterKey = "Water";
+    public const string FuelKey = "current fuel";
+
+    public static RunSummary From(IPrefsStore prefs, double simulatedSeconds, int frames, double wallSeconds, int errors) =>
+        new(simulatedSeconds, frames, wallSeconds, prefs.GetInt(IslandCountKey),
+            prefs.GetFloat(WoodKey), prefs.GetFloat(RockKey), prefs.GetFloat(CoalKey), prefs.GetFloat(WaterKey),
+            prefs.GetFloat(FuelKey), errors);
+
+    public string ToJson()
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("simulatedSeconds", Math.Round(SimulatedSeconds, 3));
+            w.WriteNumber("frames", Frames);
+            w.WriteNumber("wallSeconds", Math.Round(WallSeconds, 3));
+            w.WriteNumber("islandsDocked", IslandsDocked);
+            Number(w, "wood", Wood);
+            Number(w, "rock", Rock);
+            Number(w, "coal", Coal);
+            Number(w, "water", Water);
+            Number(w, "fuel", Fuel);
+            w.WriteNumber("errors", Errors);
+            w.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    // JSON has no NaN or infinity; a store that somehow holds one shows null rather than failing the run.
+    private static void Number(Utf8JsonWriter w, string name, float value)
+    {
+        if (float.IsFinite(value)) w.WriteNumber(name, value);
+        else w.WriteNull(name);
+    }
+}

@@ -1,0 +1,43 @@
+using Skytow.Engine.Storage;
+using Skytow.Game.Launch;
+
+namespace Skytow.Game.Tests.Launch;
+
+using World = Skytow.Engine.Scene.World;
+
+public class LaunchOptionsInstallTests
+{
+    [Fact]
+    public void Each_world_sees_the_options_it_was_installed_with()
+    {
+        var autoplay = new GameLaunchOptions { Autoplay = true, Seed = 5 };
+        var first = new World();
+        SkytowGame.Install(first, autoplay);
+        var second = new World();
+
+        Assert.Same(autoplay, GameLaunchOptions.For(first));
+        Assert.Same(GameLaunchOptions.Default, GameLaunchOptions.For(second));
+        first.MakeCurrent();
+        Assert.True(GameLaunchOptions.Current.Autoplay);
+    }
+
+    [Fact]
+    public void The_summary_reads_the_stock_fuel_and_docked_islands_from_the_store_keys_the_game_writes()
+    {
+        var prefs = new MemoryPrefsStore();
+        prefs.SetInt("Island Count", 4);
+        prefs.SetInt("IslandCount", 99); // the connection counter, a different key
+        prefs.SetFloat("Woods", 1.5f);
+        prefs.SetFloat("Rocks", 2f);
+        prefs.SetFloat("Coal", 3.25f);
+        prefs.SetFloat("Water", 4f);
+        prefs.SetFloat("current fuel", 0.5f);
+
+        var json = RunSummary.From(prefs, simulatedSeconds: 10, frames: 600, wallSeconds: 0.25, errors: 2).ToJson();
+
+        Assert.Equal(
+            """{"simulatedSeconds":10,"frames":600,"wallSeconds":0.25,"islandsDocked":4,"wood":1.5,"rock":2,"coal":3.25,"water":4,"fuel":0.5,"errors":2}""",
+            json);
+        Assert.DoesNotContain('\n', json);
+    }
+}
