@@ -1,0 +1,46 @@
+using System.Diagnostics;
+using Skytow.Engine.Logging;
+using Skytow.Engine.Storage;
+
+namespace Skytow.Bench.Store;
+
+/// <summary>Sets per second of one float key, each committed on its own as the game does.</summary>
+internal static class SetRate
+{
+    public const double Target = 10_000;
+
+    public static bool Run(string folder, double seconds)
+    {
+        var log = new Log();
+        var capture = new CaptureSink();
+        log.AddSink(capture);
+        using var store = SqlitePrefsStore.Open(Path.Combine(folder, "rate.db"), log);
+
+        for (int i = 0; i < 2000; i++) store.SetFloat("warmup", i); // JIT and file growth
+
+        var latencies = new List<double>(1 << 20);
+        var total = Stopwatch.StartNew();
+        var one = new Stopwatch();
+        float value = 0;
+        while (total.Elapsed.TotalSeconds < seconds)
+        {
+            value += 0.25f;
+            one.Restart();
+            store.SetFloat("current fuel", value);
+            latencies.Add(one.Elapsed.TotalMicroseconds);
+        }
+        total.Stop();
+
+        double rate = latencies.Count / total.Elapsed.TotalSeconds;
+        latencies.Sort();
+        double P(double q) => latencies[Math.Min(latencies.Count - 1, (int)(q * latencies.Count))];
+        bool readBack = store.GetFloat("current fuel") == value;
+
+        Console.WriteLine($"float sets: {latencies.Count} in {total.Elapsed.TotalSeconds:F2} s = {rate:N0} sets/s " +
+                          $"(target >= {Target:N0}); latency p50 {P(0.5):F1} us, p99 {P(0.99):F1} us, max {latencies[^1]:F0} us");
+        Console.WriteLine($"last value read back: {(readBack ? "yes" : "NO")}, store errors: {capture.Errors.Count()}");
+        bool ok = rate >= Target && readBack && !capture.Errors.Any();
+        Console.WriteLine($"set rate: {(ok ? "PASS" : "FAIL")}");
+        return ok;
+    }
+}
