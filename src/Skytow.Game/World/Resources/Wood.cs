@@ -1,0 +1,31 @@
+using System.Numerics;
+
+namespace Skytow.Game.World.Resources;
+
+/// <summary>A tree. Its yield per hit follows the engine's maximum fuel, so a bigger tank does not slow the game.</summary>
+public sealed class Wood : AbstractResource
+{
+    public ResourceType type = ResourceType.Wood;
+    public int maxHealth = 3;
+    public float recoveryTime = 5f;
+    public Vector3 scale = Vector3.One;
+    public float percentOfMaxFuelPerTree = 0.09f;
+    public string engineTag = "Engine";
+
+    public override ResourceType Type => type;
+    public override float RecoveryTime => recoveryTime;
+    public override int MaxHealth => maxHealth;
+    public override Vector3 Scale { get => scale; set => scale = value; }
+
+    /// <summary>
+    /// The integer nearest to maxFuel × percent ÷ maxHealth × 0.25, in 32-bit steps in that order,
+    /// halves to even.
+    /// </summary>
+    public static float YieldPerHit(float maxFuel, float percentOfMaxFuelPerTree, int maxHealth)
+    {
+        float v = maxFuel * percentOfMaxFuelPerTree;
+        v /= maxHealth;
+        v *= 0.25f;
+        return MathF.Round(v, MidpointRounding.ToEven);
+    }
+}
