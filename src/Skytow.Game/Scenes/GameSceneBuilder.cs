@@ -14,5 +14,8 @@ public static class GameSceneBuilder
         cam.Transform.Position = new Vector3(0, 14, -22);
         cam.Transform.LookAt(Vector3.Zero);
         cam.AddComponent<Camera>();
+
+        // Last: the stored pattern registry names objects made above.
+        Skytow.Game.Visual.VisualSceneBuilder.Build(world);
     }
 }
