@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Skytow.Engine.Raylib.Ui;
+using Skytow.Engine.Scene;
+using Skytow.Engine.Ui;
+using RL = Raylib_cs.Raylib;
+using Color = Skytow.Engine.Maths.Color;
+
+// Draws a sample HUD with the UI renderer and writes a screenshot, to eyeball the drawing and time it:
+//   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/UiPreview -- [out.png] [width height] [frames]
+string output = args.Length > 0 ? args[0] : "ui-preview.png";
+int width = args.Length > 2 ? int.Parse(args[1]) : 1280;
+int height = args.Length > 2 ? int.Parse(args[2]) : 720;
+int frames = args.Length > 3 ? int.Parse(args[3]) : 120;
+string assets = FindAssets();
+
+RL.SetConfigFlags(ConfigFlags.HiddenWindow);
+RL.InitWindow(width, height, "UI preview");
+var renderer = new RaylibUiRenderer();
+if (!renderer.Load(assets)) Console.WriteLine($"fonts missing under {assets}/fonts");
+
+var world = new World();
+world.Screen.Width = width;
+world.Screen.Height = height;
+var picture = SamplePicture();
+SampleHud.Build(world, picture);
+
+var sky = new Raylib_cs.Color(120, 180, 230, 255);
+var watch = new Stopwatch();
+long allocatedBefore = 0;
+double drawMs = 0;
+for (int f = 0; f < frames; f++)
+{
+    SampleHud.Animate(world, f);
+    world.Input.Feed(f % 40 < 20, new Vector2(width * 0.5f, height * 0.88f));
+    world.Frame(1f / 60f);
+    RL.BeginDrawing();
+    RL.ClearBackground(sky);
+    RL.DrawRectangleGradientV(0, height / 2, width, height / 2, sky, new Raylib_cs.Color(70, 140, 90, 255));
+    if (f == frames / 2) allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+    watch.Restart();
+    renderer.Draw(world, width, height);
+    Rlgl.DrawRenderBatchActive();
+    watch.Stop();
+    if (f >= frames / 2) drawMs += watch.Elapsed.TotalMilliseconds;
+    RL.EndDrawing();
+}
+long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+int measured = frames - frames / 2;
+Console.WriteLine($"ui draw: {drawMs / measured:F3} ms per frame over {measured} frames, {allocated} bytes allocated, {world.Ui.DrawList.Count} graphics");
+
+// One more frame for the picture, with the pointer away from the button.
+world.Input.Feed(false, new Vector2(5, 5));
+world.Frame(1f / 60f);
+RL.BeginDrawing();
+RL.ClearBackground(sky);
+RL.DrawRectangleGradientV(0, height / 2, width, height / 2, sky, new Raylib_cs.Color(70, 140, 90, 255));
+renderer.Draw(world, width, height);
+RL.EndDrawing();
+var shot = RL.LoadImageFromScreen();
+RL.ExportImage(shot, output);
+RL.UnloadImage(shot);
+Console.WriteLine($"wrote {output}");
+renderer.Unload();
+RL.CloseWindow();
+
+static string FindAssets()
+{
+    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        if (Directory.Exists(Path.Combine(dir.FullName, "assets", "fonts"))) return Path.Combine(dir.FullName, "assets");
+    return "assets";
+}
+
+// A small striped picture written to a temp PNG, to show pictures from files.
+static string SamplePicture()
+{
+    var img = RL.GenImageGradientLinear(64, 64, 45, new Raylib_cs.Color(255, 200, 60, 255), new Raylib_cs.Color(200, 80, 40, 255));
+    var path = Path.Combine(Path.GetTempPath(), "skytow-ui-preview-picture.png");
+    RL.ExportImage(img, path);
+    RL.UnloadImage(img);
+    return path;
+}

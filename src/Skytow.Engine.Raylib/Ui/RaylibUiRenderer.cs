@@ -1,0 +1,83 @@
+using System.Numerics;
+using Raylib_cs;
+using Skytow.Engine.Scene;
+using Skytow.Engine.Ui;
+using RL = Raylib_cs.Raylib;
+
+namespace Skytow.Engine.Raylib.Ui;
+
+/// <summary>
+/// Draws a world's screen-space UI with raylib after the 3D pass: images (shapes, fills, pictures) and texts
+/// with the shipped TTF fonts, in the UI's draw order. Call <see cref="Load"/> once a window exists,
+/// <see cref="Draw"/> every frame between BeginDrawing and EndDrawing, <see cref="Unload"/> before closing it.
+/// </summary>
+public sealed partial class RaylibUiRenderer : IDisposable
+{
+    /// <summary>Pixel size the glyph atlases are baked at; smaller text samples the mipmaps.</summary>
+    public const int FontBakeSize = 64;
+
+    private readonly UiTextureCache textures = new();
+    private UiFont? regular;
+    private UiFont? bold;
+    private RaylibTextMeasure? measure;
+
+    /// <summary>The regular UI font (DejaVu Sans with Latin, Latin Extended and Cyrillic glyphs).</summary>
+    public Font Font => regular?.Font ?? RL.GetFontDefault();
+
+    /// <summary>The bold UI font; the regular one when the bold file is missing.</summary>
+    public Font BoldFont => bold?.Font ?? Font;
+
+    /// <summary>Measures text with the loaded fonts; null before <see cref="Load"/>.</summary>
+    public ITextMeasure? TextMeasure => measure;
+
+    public bool IsLoaded => regular is not null;
+
+    /// <summary>Loads the fonts from <c>assetsDir/fonts</c>; false when the regular font is missing (text then uses raylib's own font).</summary>
+    public bool Load(string assetsDir)
+    {
+        Unload();
+        textures.AssetsDir = assetsDir;
+        var codepoints = UiCodepoints.All();
+        var fonts = Path.Combine(assetsDir, "fonts");
+        regular = UiFont.Load(Path.Combine(fonts, "DejaVuSans.ttf"), FontBakeSize, codepoints);
+        bold = UiFont.Load(Path.Combine(fonts, "DejaVuSans-Bold.ttf"), FontBakeSize, codepoints) ?? regular;
+        if (regular is null) return false;
+        measure = new RaylibTextMeasure(regular, bold!);
+        return true;
+    }
+
+    /// <summary>Draws every UI graphic of <paramref name="world"/> for a window of the given size.</summary>
+    public void Draw(World world, int screenW, int screenH)
+    {
+        // Layout and hit tests must agree with the picture: both follow the real framebuffer size.
+        if (world.Screen.Width != screenW) world.Screen.Width = screenW;
+        if (world.Screen.Height != screenH) world.Screen.Height = screenH;
+        if (measure is not null && world.Ui.TextMeasure != measure) world.Ui.TextMeasure = measure;
+        var list = world.Ui.DrawList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            switch (list[i])
+            {
+                case UiImage image: DrawImage(image, world); break;
+                case UiText text: DrawText(text, world.Ui.TextMeasure); break;
+            }
+        }
+    }
+
+    public void Unload()
+    {
+        textures.Dispose();
+        if (bold is not null && bold != regular) bold.Dispose();
+        regular?.Dispose();
+        regular = bold = null;
+        measure = null;
+    }
+
+    public void Dispose() => Unload();
+
+    private static Color ToRaylib(Maths.Color c) => new(
+        (byte)Math.Clamp(MathF.Round(c.R * 255f), 0, 255),
+        (byte)Math.Clamp(MathF.Round(c.G * 255f), 0, 255),
+        (byte)Math.Clamp(MathF.Round(c.B * 255f), 0, 255),
+        (byte)Math.Clamp(MathF.Round(c.A * 255f), 0, 255));
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Skytow.Engine.Raylib.Ui;
+
+/// <summary>
+/// A TTF font baked into a texture atlas with its glyph metrics copied out, so measuring and drawing look
+/// glyphs up in an array instead of raylib's linear search, and neither allocates.
+/// </summary>
+public sealed unsafe class UiFont : IDisposable
+{
+    private const int TableSize = 0x2700;
+    private readonly int[] glyphOf = new int[TableSize];
+    private readonly float[] advance;
+    private readonly Rectangle[] source;
+    private readonly Vector2[] offset;
+    private readonly int fallback;
+
+    private UiFont(Font font)
+    {
+        Font = font;
+        int n = font.GlyphCount;
+        advance = new float[n];
+        source = new Rectangle[n];
+        offset = new Vector2[n];
+        Array.Fill(glyphOf, -1);
+        float pad = font.GlyphPadding;
+        for (int i = 0; i < n; i++)
+        {
+            var g = font.Glyphs[i];
+            var r = font.Recs[i];
+            advance[i] = g.AdvanceX != 0 ? g.AdvanceX : r.Width;
+            source[i] = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
+            offset[i] = new Vector2(g.OffsetX - pad, g.OffsetY - pad);
+            if (g.Value >= 0 && g.Value < TableSize && glyphOf[g.Value] < 0) glyphOf[g.Value] = i;
+        }
+        fallback = glyphOf['?'] >= 0 ? glyphOf['?'] : 0;
+    }
+
+    public Font Font { get; private set; }
+    public int BaseSize => Font.BaseSize;
+
+    /// <summary>Loads <paramref name="path"/> at <paramref name="baseSize"/> pixels with <paramref name="codepoints"/>; null when it cannot.</summary>
+    public static UiFont? Load(string path, int baseSize, int[] codepoints)
+    {
+        if (!File.Exists(path)) return null;
+        var font = RL.LoadFontEx(path, baseSize, codepoints, codepoints.Length);
+        if (!RL.IsFontValid(font) || font.GlyphCount <= 1) return null;
+        // Mipmaps keep small text smooth: the atlas is baked large and drawn at many sizes.
+        var tex = font.Texture;
+        RL.GenTextureMipmaps(&tex);
+        RL.SetTextureFilter(tex, TextureFilter.Trilinear);
+        font.Texture = tex;
+        return new UiFont(font);
+    }
+
+    /// <summary>Width in pixels of <paramref name="text"/> at <paramref name="px"/> pixels.</summary>
+    public float Measure(ReadOnlySpan<char> text, float px)
+    {
+        float width = 0;
+        for (int i = 0; i < text.Length;)
+        {
+            int cp = Next(text, ref i);
+            width += advance[GlyphOf(cp)];
+        }
+        return width * px / Font.BaseSize;
+    }
+
+    /// <summary>Draws one line with its top-left at <paramref name="position"/>.</summary>
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, float px, Color tint)
+    {
+        float scale = px / Font.BaseSize;
+        var tex = Font.Texture;
+        float x = position.X;
+        for (int i = 0; i < text.Length;)
+        {
+            int cp = Next(text, ref i);
+            int g = GlyphOf(cp);
+            if (cp != ' ' && cp != '\t' && cp != 0xA0)
+            {
+                var src = source[g];
+                var o = offset[g];
+                var dst = new Rectangle(x + o.X * scale, position.Y + o.Y * scale, src.Width * scale, src.Height * scale);
+                RL.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, tint);
+            }
+            x += advance[g] * scale;
+        }
+    }
+
+    private int GlyphOf(int cp)
+    {
+        int g = cp >= 0 && cp < TableSize ? glyphOf[cp] : -1;
+        return g >= 0 ? g : fallback;
+    }
+
+    private static int Next(ReadOnlySpan<char> s, ref int i)
+    {
+        if (Rune.DecodeFromUtf16(s[i..], out var rune, out int used) != System.Buffers.OperationStatus.Done) { i++; return '?'; }
+        i += used;
+        return rune.Value;
+    }
+
+    public void Dispose()
+    {
+        if (Font.Texture.Id != 0) RL.UnloadFont(Font);
+        Font = default;
+    }
+}
