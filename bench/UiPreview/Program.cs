@@ -25,6 +25,14 @@ world.Screen.Width = width;
 world.Screen.Height = height;
 var picture = SamplePicture();
 SampleHud.Build(world, picture);
+if (Environment.GetEnvironmentVariable("UI_PREVIEW_CONSOLE") == "1")
+{
+    world.CreateObject("Console").AddComponent(new DebugConsole { Visible = true, Lines = 8 });
+    world.Log.Info("first frame drawn in 412 ms");
+    world.Log.Warning("Нет ссылки на партикл");
+    world.Log.Error("Singleton of type CoinsManager not contains in scene");
+    world.Log.Exception(new InvalidOperationException("a long failure message that goes on and on to show how the console cuts a line that is far too long for the panel, with more words after it"), null);
+}
 
 var sky = new Raylib_cs.Color(120, 180, 230, 255);
 var watch = new Stopwatch();

@@ -32,6 +32,9 @@ public sealed partial class RaylibUiRenderer : IDisposable
 
     public bool IsLoaded => regular is not null;
 
+    /// <summary>Reads the console key (backquote or F1) into <c>world.Keys</c>; turn off when the host feeds it itself.</summary>
+    public bool FeedConsoleKey { get; set; } = true;
+
     /// <summary>Loads the fonts from <c>assetsDir/fonts</c>; false when the regular font is missing (text then uses raylib's own font).</summary>
     public bool Load(string assetsDir)
     {
@@ -53,6 +56,8 @@ public sealed partial class RaylibUiRenderer : IDisposable
         if (world.Screen.Width != screenW) world.Screen.Width = screenW;
         if (world.Screen.Height != screenH) world.Screen.Height = screenH;
         if (measure is not null && world.Ui.TextMeasure != measure) world.Ui.TextMeasure = measure;
+        // Seen after this frame's steps, so the console toggles on the next frame.
+        if (FeedConsoleKey && (RL.IsKeyPressed(KeyboardKey.Grave) || RL.IsKeyPressed(KeyboardKey.F1))) world.Keys.ToggleConsole = true;
         var list = world.Ui.DrawList;
         for (int i = 0; i < list.Count; i++)
         {

@@ -46,6 +46,7 @@ public sealed partial class World
     public IPrefsStore Prefs { get; }
     public GameRandom Random { get; }
     public PointerInput Input { get; } = new();
+    public KeyInput Keys { get; } = new();
     public ScreenInfo Screen { get; } = new();
     public TimerScheduler Timers { get; }
     public TweenRunner Tweens { get; }
@@ -80,6 +81,7 @@ public sealed partial class World
         FlushDestroyed();
         RunPendingSceneLoad();
         Input.EndFrame();
+        Keys.EndFrame();
     }
 
     internal void Report(Exception e, Component c) =>
