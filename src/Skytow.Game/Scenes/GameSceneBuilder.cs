@@ -15,6 +15,8 @@ public static class GameSceneBuilder
         cam.Transform.LookAt(Vector3.Zero);
         cam.AddComponent<Camera>();
 
+        Skytow.Game.Core.DebugConsoleInstaller.Install(world);
+
         // Last: the stored pattern registry names objects made above.
         Skytow.Game.Visual.VisualSceneBuilder.Build(world);
     }

@@ -1,0 +1,17 @@
+using Skytow.Engine.Ui;
+
+namespace Skytow.Game.Core;
+
+/// <summary>Adds the on-screen log console to the game scene when the data settings ask for debug mode.</summary>
+public static class DebugConsoleInstaller
+{
+    public static DebugConsole? Install(Skytow.Engine.Scene.World world) => Install(world, GameSettings.Of(world).Data);
+
+    public static DebugConsole? Install(Skytow.Engine.Scene.World world, DataInstaller data)
+    {
+        if (!data.DebugMode) return null;
+        var console = world.CreateObject("DebugConsole").AddComponent<DebugConsole>();
+        console.Visible = true;
+        return console;
+    }
+}
