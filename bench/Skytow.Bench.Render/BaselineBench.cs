@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Skytow.Engine.Raylib.Rendering;
+using Skytow.Engine.Rendering;
+using Skytow.Engine.Scene;
+using RL = Raylib_cs.Raylib;
+using RlMesh = Raylib_cs.Mesh;
+using Material = Skytow.Engine.Rendering.Material;
+
+namespace Skytow.Bench.Render;
+
+/// <summary>
+/// The floor to compare the host against: the same meshes and shader drawn by a bare raylib loop with
+/// transform arrays prepared once, no world frame and no batching work per frame.
+/// </summary>
+public static unsafe class BaselineBench
+{
+    public static List<double> Run(int islands, int warmup, int frames)
+    {
+        var world = BenchScene.Build(islands, withBlend: false);
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        RL.InitWindow(1280, 720, "baseline");
+        RL.SetTargetFPS(0);
+        var shader = new LitShader();
+        var cam = Camera.Main(world)!;
+        var groups = new List<(RlMesh[] pieces, Material mat, Matrix4x4[] transforms)>();
+        foreach (var g in world.Drawables.Renderers.GroupBy(r => r.Mesh!))
+        {
+            var list = g.ToList();
+            for (int s = 0; s < g.Key.SubmeshCount; s++)
+            {
+                var pieces = MeshPacker.Pack(g.Key, s).Select(Upload).ToArray();
+                var transforms = list.Select(r => Matrix4x4.Transpose(r.Transform.LocalToWorld)).ToArray();
+                groups.Add((pieces, list[0].Materials[s], transforms));
+            }
+        }
+        var view = cam.View;
+        var proj = CameraMatrices.GlProjection(cam.FieldOfView, 1280f / 720f, cam.Near, cam.Far);
+        var times = new List<double>();
+        var sw = new Stopwatch();
+        for (int f = 0; f < warmup + frames && !RL.WindowShouldClose(); f++)
+        {
+            sw.Restart();
+            RL.BeginDrawing();
+            RL.ClearBackground(SceneRenderer.ToRl(world.Render.SkyHorizon));
+            RL.DrawRectangleGradientV(0, 0, 1280, 720, SceneRenderer.ToRl(world.Render.SkyTop), SceneRenderer.ToRl(world.Render.SkyHorizon));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.PushMatrix();
+            Rlgl.LoadIdentity();
+            Rlgl.MultMatrixf(Matrix4x4.Transpose(proj));
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+            Rlgl.LoadIdentity();
+            Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
+            Rlgl.EnableDepthTest();
+            shader.SetScene(world.Render, cam.Transform.Position);
+            foreach (var (pieces, mat, transforms) in groups)
+            {
+                shader.SetMaterial(mat);
+                if (mat.Transparent) Rlgl.DisableDepthMask();
+                foreach (var p in pieces) RL.DrawMeshInstanced(p, shader.Material, transforms, transforms.Length);
+                if (mat.Transparent) Rlgl.EnableDepthMask();
+            }
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.PopMatrix();
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+            Rlgl.LoadIdentity();
+            Rlgl.DisableDepthTest();
+            RL.EndDrawing();
+            if (f >= warmup) times.Add(sw.Elapsed.TotalMilliseconds);
+        }
+        foreach (var (pieces, _, _) in groups) foreach (var p in pieces) RL.UnloadMesh(p);
+        shader.Dispose();
+        RL.CloseWindow();
+        return times;
+    }
+
+    private static RlMesh Upload(PackedChunk c)
+    {
+        var m = new RlMesh { VertexCount = c.VertexCount, TriangleCount = c.TriangleCount };
+        m.Vertices = Copy(c.Positions);
+        m.Normals = Copy(c.Normals);
+        m.Colors = Copy(c.Colors);
+        m.Indices = Copy(c.Indices);
+        RL.UploadMesh(ref m, false);
+        return m;
+    }
+
+    private static T* Copy<T>(T[] src) where T : unmanaged
+    {
+        var p = (T*)RL.MemAlloc((uint)(src.Length * sizeof(T)));
+        src.AsSpan().CopyTo(new Span<T>(p, src.Length));
+        return p;
+    }
+}

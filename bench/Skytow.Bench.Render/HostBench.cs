@@ -1,0 +1,17 @@
+using Skytow.Engine.Raylib;
+
+namespace Skytow.Bench.Render;
+
+/// <summary>The bench scene through the real host: world frame, batching, drawing and present.</summary>
+public static class HostBench
+{
+    public static (List<double> times, long allocatedBytes, int drawCalls) Run(int islands, int warmup, int frames)
+    {
+        var world = BenchScene.Build(islands);
+        var host = new RaylibHost(world, new RaylibHostOptions { CapFps = false, MaxFrames = warmup + frames, RecordFrameTimes = true });
+        host.Run();
+        var times = host.FrameMilliseconds.Skip(warmup).ToList();
+        long bytes = host.FrameAllocatedBytes.Skip(warmup).Sum();
+        return (times, bytes, host.LastDrawCalls);
+    }
+}

@@ -1,0 +1,52 @@
+using Skytow.Bench.Render;
+using Skytow.Engine.Logging;
+using Skytow.Engine.Raylib;
+
+// Render bench and preview. Run under Xvfb here:
+//   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Skytow.Bench.Render -- bench --n 10,40,80
+//   ... -- preview --out preview.png
+//   ... -- coldstart --exe path/to/skytow --runs 5
+var mode = args.Length > 0 ? args[0] : "bench";
+string Opt(string name, string fallback)
+{
+    int i = Array.IndexOf(args, name);
+    return i >= 0 && i + 1 < args.Length ? args[i + 1] : fallback;
+}
+const int Warmup = 120, Measured = 300;
+
+switch (mode)
+{
+    case "preview":
+    {
+        var world = BenchScene.Build(int.Parse(Opt("--n", "9")));
+        world.Log.AddSink(new ConsoleSink());
+        var host = new RaylibHost(world, new RaylibHostOptions
+        {
+            MaxFrames = int.Parse(Opt("--frames", "20")),
+            ScreenshotPath = Opt("--out", "preview.png"),
+        });
+        return host.Run();
+    }
+    case "baseline":
+    case "host":
+    case "bench":
+    {
+        var sizes = Opt("--n", "10,40,80").Split(',').Select(int.Parse).ToArray();
+        foreach (var n in sizes)
+        {
+            if (mode is "baseline" or "bench")
+                Console.WriteLine($"baseline  N={n,3}: {Stats.Describe(BaselineBench.Run(n, Warmup, Measured))}");
+            if (mode is "host" or "bench")
+            {
+                var (times, allocated, calls) = HostBench.Run(n, Warmup, Measured);
+                Console.WriteLine($"host      N={n,3}: {Stats.Describe(times)}; {calls} draw calls; {allocated} B allocated by the draw loop over the measured frames");
+            }
+        }
+        return 0;
+    }
+    case "coldstart":
+        return ColdStart.Run(Opt("--exe", "skytow"), int.Parse(Opt("--runs", "5")), Opt("--args", "--frames 1"));
+    default:
+        Console.Error.WriteLine($"unknown mode '{mode}' (preview, bench, baseline, host, coldstart)");
+        return 2;
+}

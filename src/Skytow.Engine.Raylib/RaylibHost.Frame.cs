@@ -1,0 +1,105 @@
+using System.Numerics;
+using Raylib_cs;
+using Skytow.Engine.Raylib.Input;
+using Skytow.Engine.Raylib.Pause;
+using Skytow.Engine.Raylib.Rendering;
+using Skytow.Engine.Rendering;
+using RL = Raylib_cs.Raylib;
+
+namespace Skytow.Engine.Raylib;
+
+public sealed partial class RaylibHost
+{
+    private bool quitAsked;
+    private Font font;
+
+    /// <summary>Reads keys and mouse and runs one world frame unless paused; true when the world ran.</summary>
+    private bool Step()
+    {
+        if (RL.IsKeyPressed(KeyboardKey.F11) || (IsAltDown() && (RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter))))
+            RL.ToggleBorderlessWindowed();
+
+        int rw = Math.Max(1, RL.GetRenderWidth()), rh = Math.Max(1, RL.GetRenderHeight());
+        world.Screen.Width = rw;
+        world.Screen.Height = rh;
+        world.Screen.Dpi = 96f * MathF.Max(1f, RL.GetWindowScaleDPI().X);
+        var mouse = PointerMapper.ToScreenPixels(RL.GetMousePosition(), RL.GetScreenWidth(), RL.GetScreenHeight(), rw, rh);
+        bool down = RL.IsMouseButtonDown(MouseButton.Left);
+
+        var action = pause.Update(RL.IsKeyPressed(KeyboardKey.Escape), RL.IsMouseButtonPressed(MouseButton.Left),
+            RL.IsMouseButtonReleased(MouseButton.Left), mouse, PauseLayout.For(rw, rh));
+        switch (action)
+        {
+            case PauseAction.Quit:
+                quitAsked = true;
+                return false;
+            case PauseAction.Resume:
+                // The click on Resume must not land in the game as well.
+                if (down) pointer.HoldBackUntilRelease();
+                break;
+        }
+        if (pause.IsPaused) return false;
+
+        world.Input.Feed(pointer.Filter(down), mouse);
+        world.Frame(RL.GetFrameTime());
+        Frames++;
+        return true;
+    }
+
+    private static bool IsAltDown() => RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
+
+    private void DrawFrame(bool takeScreenshot)
+    {
+        var r = renderer!;
+        int w = Math.Max(1, RL.GetRenderWidth()), h = Math.Max(1, RL.GetRenderHeight());
+        RL.BeginDrawing();
+        DrawTargetCameras();
+        r.Draw(world, WindowCamera(), w, h);
+        DrawUi(w, h);
+        if (pause.IsPaused) PauseOverlay.Draw(pause, font, w, h);
+        if (takeScreenshot) WriteScreenshot();
+        RL.EndDrawing();
+        r.EndFrame();
+    }
+
+    private Camera? WindowCamera()
+    {
+        if (Camera.Main(world) is { } main) return main;
+        var cams = world.Drawables.Cameras;
+        for (int i = 0; i < cams.Count; i++)
+            if (cams[i].Target is null) return cams[i];
+        return null;
+    }
+
+    // Cameras with a target draw into it every frame, as render units expect; reading back is on request only.
+    private void DrawTargetCameras()
+    {
+        var cams = world.Drawables.Cameras;
+        for (int i = 0; i < cams.Count; i++)
+            if (cams[i].Target is { } t) capture!.Render(cams[i], t);
+    }
+
+    private void WriteScreenshot()
+    {
+        var path = options.ScreenshotPath!;
+        screenshotWritten = true;
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            if (PngFile.Write(image, path, out var error)) world.Log.Info($"Screenshot written to {path}");
+            else world.Log.Error($"Cannot write screenshot {path}: {error}");
+        }
+        finally { RL.UnloadImage(image); }
+    }
+
+    private void LoadUi() => font = RL.GetFontDefault();
+
+    private void DrawUi(int width, int height)
+    {
+    }
+
+    private void UnloadUi()
+    {
+    }
+}

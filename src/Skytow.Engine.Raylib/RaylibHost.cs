@@ -1,0 +1,155 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Skytow.Engine.Raylib.Input;
+using Skytow.Engine.Raylib.Pause;
+using Skytow.Engine.Raylib.Rendering;
+using Skytow.Engine.Scene;
+using RL = Raylib_cs.Raylib;
+
+namespace Skytow.Engine.Raylib;
+
+/// <summary>
+/// The desktop host: opens a resizable window, runs the world on the real frame clock, feeds it the
+/// mouse, draws the scene and the UI, and handles borderless full screen (F11, Alt+Enter), the pause
+/// screen (Esc) and a clean quit. The only place that knows a window exists.
+/// </summary>
+public sealed partial class RaylibHost
+{
+    private readonly World world;
+    private readonly RaylibHostOptions options;
+    private readonly PauseMenu pause = new();
+    private readonly PointerMapper pointer = new();
+    private readonly List<double> frameMs = new();
+    private readonly List<long> frameBytes = new();
+    private SceneRenderer? renderer;
+    private RaylibRenderCapture? capture;
+    private bool screenshotWritten;
+    private bool quitCalled;
+
+    public RaylibHost(World world, RaylibHostOptions options)
+    {
+        this.world = world;
+        this.options = options;
+    }
+
+    /// <summary>Game frames run so far.</summary>
+    public int Frames { get; private set; }
+    /// <summary>Durations of the frames run, when <see cref="RaylibHostOptions.RecordFrameTimes"/> is set.</summary>
+    public IReadOnlyList<double> FrameMilliseconds => frameMs;
+    /// <summary>Bytes allocated on the main thread by each recorded frame.</summary>
+    public IReadOnlyList<long> FrameAllocatedBytes => frameBytes;
+    /// <summary>Instanced draw calls of the last drawn frame.</summary>
+    public int LastDrawCalls => renderer?.DrawCalls ?? 0;
+    /// <summary>Milliseconds from process start to the first frame on screen.</summary>
+    public double? FirstFrameMs { get; private set; }
+    public bool AudioReady { get; private set; }
+    public SceneRenderer? Renderer => renderer;
+
+    /// <summary>Runs until the window closes, the game quits or a limit is reached; returns the exit code.</summary>
+    public int Run()
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        // No MSAA: software GL under Xvfb has no multisampled configs and the window would not open.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        RL.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        if (!RL.IsWindowReady())
+        {
+            world.Log.Error("Could not open a window (is a display available?)");
+            CallOnQuit();
+            return 1;
+        }
+        int code = 0;
+        try
+        {
+            RL.SetExitKey(KeyboardKey.Null);
+            RL.SetWindowMinSize(320, 200);
+            RL.SetTargetFPS(options.CapFps ? 60 : 0);
+            OpenAudio();
+            renderer = new SceneRenderer();
+            if (!renderer.ShaderIsValid) world.Log.Error("The lit shader did not compile; drawing with raylib's default shader");
+            capture = new RaylibRenderCapture(world, renderer);
+            world.HasGraphics = true;
+            world.Capture = capture;
+            LoadUi();
+            Loop();
+        }
+        catch (Exception e)
+        {
+            world.Log.Exception(e, null);
+            code = 1;
+        }
+        finally
+        {
+            CallOnQuit();
+            Shutdown();
+        }
+        return code;
+    }
+
+    private void Loop()
+    {
+        var running = Stopwatch.StartNew();
+        var frameClock = new Stopwatch();
+        while (true)
+        {
+            if (RL.WindowShouldClose()) break;
+            frameClock.Restart();
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            bool ran = Step();
+            bool last = world.QuitRequested
+                || (options.MaxFrames is { } mf && Frames >= mf)
+                || (options.MaxSeconds is { } ms && running.Elapsed.TotalSeconds >= ms);
+            DrawFrame(last && options.ScreenshotPath is not null);
+            if (ran && options.RecordFrameTimes)
+            {
+                frameMs.Add(frameClock.Elapsed.TotalMilliseconds);
+                frameBytes.Add(GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
+            }
+            if (FirstFrameMs is null) LogFirstFrame();
+            if (last || quitAsked) break;
+        }
+        // Closed from outside (window button): draw the final picture once more so a screenshot still exists.
+        if (options.ScreenshotPath is not null && !screenshotWritten) DrawFrame(takeScreenshot: true);
+    }
+
+    private void LogFirstFrame()
+    {
+        var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        FirstFrameMs = ms;
+        world.Log.Info($"first frame drawn in {ms:F0} ms");
+    }
+
+    private void OpenAudio()
+    {
+        // The game must run without sound when there is no device (as under Xvfb).
+        try
+        {
+            RL.InitAudioDevice();
+            AudioReady = RL.IsAudioDeviceReady();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            AudioReady = false;
+        }
+        if (!AudioReady) world.Log.Info("No audio device; running silent");
+    }
+
+    private void CallOnQuit()
+    {
+        if (quitCalled) return;
+        quitCalled = true;
+        try { options.OnQuit?.Invoke(); }
+        catch (Exception e) { world.Log.Exception(e, null); }
+    }
+
+    private void Shutdown()
+    {
+        world.Capture = null;
+        world.HasGraphics = false;
+        UnloadUi();
+        capture?.Dispose();
+        renderer?.Dispose();
+        if (AudioReady) RL.CloseAudioDevice();
+        if (RL.IsWindowReady()) RL.CloseWindow();
+    }
+}

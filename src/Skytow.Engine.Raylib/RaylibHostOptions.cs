@@ -1,0 +1,23 @@
+namespace Skytow.Engine.Raylib;
+
+/// <summary>How the desktop host opens its window and when it stops.</summary>
+public sealed class RaylibHostOptions
+{
+    public int Width { get; set; } = 1280;
+    public int Height { get; set; } = 720;
+    public string Title { get; set; } = "Skytow";
+    /// <summary>Stop after this many game frames.</summary>
+    public int? MaxFrames { get; set; }
+    /// <summary>Stop after this many seconds of running (wall clock, pause excluded).</summary>
+    public double? MaxSeconds { get; set; }
+    /// <summary>When set, the last drawn frame is written here as PNG.</summary>
+    public string? ScreenshotPath { get; set; }
+    /// <summary>Caps drawing at 60 frames per second; benches turn it off.</summary>
+    public bool CapFps { get; set; } = true;
+    /// <summary>The assets folder (fonts); null = the world's asset folder.</summary>
+    public string? AssetsDir { get; set; }
+    /// <summary>Called once when the host stops for any reason (store checkpoint).</summary>
+    public Action? OnQuit { get; set; }
+    /// <summary>Keeps the duration of every frame (update, draw and present) in <see cref="RaylibHost.FrameMilliseconds"/>.</summary>
+    public bool RecordFrameTimes { get; set; }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Skytow.Engine.Rendering;
+
+namespace Skytow.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Everything drawn this frame with one mesh, submesh and material: one instanced draw call. A renderer
+/// with blend weights gets a batch of its own (<see cref="Owner"/>), drawn with its blended copy.
+/// </summary>
+public sealed class DrawBatch
+{
+    internal int lastFrame = -1;
+
+    internal DrawBatch(Mesh mesh, int submesh, Material material, MeshRenderer? owner)
+    {
+        Mesh = mesh;
+        Submesh = submesh;
+        Material = material;
+        Owner = owner;
+    }
+
+    public Mesh Mesh { get; }
+    public int Submesh { get; }
+    public Material Material { get; }
+    public MeshRenderer? Owner { get; }
+
+    /// <summary>Instance transforms, transposed into GL's column order; only the first <see cref="Count"/> are live.</summary>
+    public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[8];
+    public int Count { get; private set; }
+    /// <summary>Distance from the eye to the farthest instance, for back-to-front order of transparent batches.</summary>
+    public float FarthestDistance { get; private set; }
+
+    internal void Reset(int frame)
+    {
+        lastFrame = frame;
+        Count = 0;
+        FarthestDistance = 0;
+    }
+
+    internal void Add(in Matrix4x4 localToWorld, float distance)
+    {
+        if (Count == Transforms.Length)
+        {
+            // Grows only when a frame holds more instances than any before it.
+            var bigger = new Matrix4x4[Transforms.Length * 2];
+            Array.Copy(Transforms, bigger, Count);
+            Transforms = bigger;
+        }
+        Transforms[Count++] = Matrix4x4.Transpose(localToWorld);
+        if (distance > FarthestDistance) FarthestDistance = distance;
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Skytow.Engine.Rendering;
+
+namespace Skytow.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Groups the visible renderers of a frame by (mesh, submesh, material) into instanced batches. Batches
+/// and their transform arrays are kept from frame to frame, so a steady scene allocates nothing.
+/// </summary>
+public sealed class DrawBatcher
+{
+    /// <summary>Batches not used for this many collections are dropped.</summary>
+    public const int StaleFrames = 300;
+
+    private readonly Dictionary<BatchKey, DrawBatch> batches = new();
+    private readonly Dictionary<MeshRenderer, int> ownerIds = new(ReferenceEqualityComparer.Instance);
+    private readonly List<DrawBatch> opaque = new();
+    private readonly List<DrawBatch> transparent = new();
+    private readonly List<BatchKey> stale = new();
+    private static readonly Comparison<DrawBatch> farthestFirst = (a, b) => b.FarthestDistance.CompareTo(a.FarthestDistance);
+    private int frame;
+    private int nextOwnerId = 1;
+
+    /// <summary>Opaque batches of the last collection.</summary>
+    public IReadOnlyList<DrawBatch> Opaque => opaque;
+    /// <summary>Transparent batches of the last collection, farthest first.</summary>
+    public IReadOnlyList<DrawBatch> Transparent => transparent;
+    /// <summary>Batches kept alive (used within the last <see cref="StaleFrames"/> collections).</summary>
+    public int KeptBatches => batches.Count;
+    /// <summary>Renderers left out by the view volume in the last collection.</summary>
+    public int Culled { get; private set; }
+
+    /// <summary>Fills <see cref="Opaque"/> and <see cref="Transparent"/> from <paramref name="renderers"/>.</summary>
+    public void Collect(IReadOnlyList<MeshRenderer> renderers, int cullingMask, Vector3 eye, in Frustum frustum)
+    {
+        frame++;
+        opaque.Clear();
+        transparent.Clear();
+        Culled = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.Visible || r.Mesh is not { } mesh || mesh.SubmeshCount == 0) continue;
+            int layer = r.GameObject.Layer;
+            if ((cullingMask & (1 << layer)) == 0) continue;
+            var m = r.Transform.LocalToWorld;
+            var center = Vector3.Transform(mesh.Bounds.Center, m);
+            if (!frustum.Intersects(center, BoundingRadius(mesh.Bounds, m))) { Culled++; continue; }
+            float distance = Vector3.Distance(eye, m.Translation);
+            bool blended = r.HasBlendWeights && mesh.BlendShapes.Count > 0;
+            int owner = blended ? OwnerId(r) : 0;
+            var mats = r.Materials;
+            int n = Math.Min(mesh.SubmeshCount, mats.Length);
+            for (int s = 0; s < n; s++)
+            {
+                var mat = mats[s];
+                if (mat is null) continue;
+                var key = new BatchKey(mesh.Id, s, mat.Id, owner);
+                if (!batches.TryGetValue(key, out var batch) || batch.Mesh != mesh || batch.Material != mat)
+                    batches[key] = batch = new DrawBatch(mesh, s, mat, blended ? r : null);
+                if (batch.lastFrame != frame)
+                {
+                    batch.Reset(frame);
+                    (mat.Transparent ? transparent : opaque).Add(batch);
+                }
+                batch.Add(m, distance);
+            }
+        }
+        if (transparent.Count > 1) transparent.Sort(farthestFirst);
+        if (frame % 60 == 0) DropStale();
+    }
+
+    /// <summary>Radius of a sphere around the transformed bounds (largest axis scale times the half diagonal).</summary>
+    public static float BoundingRadius(Bounds bounds, in Matrix4x4 m)
+    {
+        float sx = new Vector3(m.M11, m.M12, m.M13).Length();
+        float sy = new Vector3(m.M21, m.M22, m.M23).Length();
+        float sz = new Vector3(m.M31, m.M32, m.M33).Length();
+        return bounds.Extents.Length() * MathF.Max(sx, MathF.Max(sy, sz));
+    }
+
+    private int OwnerId(MeshRenderer r)
+    {
+        if (!ownerIds.TryGetValue(r, out var id)) ownerIds[r] = id = nextOwnerId++;
+        return id;
+    }
+
+    private void DropStale()
+    {
+        stale.Clear();
+        foreach (var (key, b) in batches)
+            if (frame - b.lastFrame > StaleFrames) stale.Add(key);
+        foreach (var key in stale)
+        {
+            if (batches.Remove(key, out var b) && b.Owner is { } owner && !HasOwnerBatch(owner)) ownerIds.Remove(owner);
+        }
+    }
+
+    private bool HasOwnerBatch(MeshRenderer owner)
+    {
+        foreach (var b in batches.Values) if (b.Owner == owner) return true;
+        return false;
+    }
+
+    private readonly record struct BatchKey(int Mesh, int Submesh, int Material, int Owner);
+}

@@ -1,0 +1,30 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Skytow.Engine.Raylib.Rendering;
+
+/// <summary>
+/// The GPU side of a <see cref="Skytow.Engine.Rendering.RenderTarget"/>, kept in its <c>HostHandle</c>.
+/// The texture is stored bottom row first (GL order): draw it with a negative source height.
+/// </summary>
+public sealed class RaylibRenderTexture : IDisposable
+{
+    public RaylibRenderTexture(int width, int height)
+    {
+        Width = width;
+        Height = height;
+        Target = RL.LoadRenderTexture(width, height);
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public RenderTexture2D Target { get; private set; }
+    public Texture2D Texture => Target.Texture;
+    public bool IsValid => RL.IsRenderTextureValid(Target);
+
+    public void Dispose()
+    {
+        if (Target.Id != 0) RL.UnloadRenderTexture(Target);
+        Target = default;
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Raylib_cs;
+using Skytow.Engine.Rendering;
+using Skytow.Engine.Scene;
+using EngineColor = Skytow.Engine.Maths.Color;
+using RL = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Skytow.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws a world through one camera into whatever is bound (the window or a render texture): the sky
+/// gradient, then opaque batches, then transparent ones, all instanced with the one lit shader.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private readonly LitShader shader;
+    private readonly GpuMeshCache meshes = new();
+    private readonly DrawBatcher batcher = new();
+
+    /// <summary>Needs a GL context (after the window opened).</summary>
+    public SceneRenderer()
+    {
+        shader = new LitShader();
+    }
+
+    public DrawBatcher Batcher => batcher;
+    /// <summary>Instanced draw calls issued by the last <see cref="Draw"/>.</summary>
+    public int DrawCalls { get; private set; }
+    public bool ShaderIsValid => shader.IsValid;
+    public int MeshUploads => meshes.Uploads;
+    public int BlendUpdates => meshes.BlendUpdates;
+
+    /// <summary>Draws sky and scene seen by <paramref name="cam"/> into a picture of <paramref name="width"/>×<paramref name="height"/>.</summary>
+    public void Draw(World world, Camera? cam, int width, int height)
+    {
+        var rs = world.Render;
+        DrawCalls = 0;
+        RL.ClearBackground(ToRl(rs.FogColor));
+        float horizon = cam is null ? height / 2f : CameraMatrices.HorizonRow(cam.Transform.Forward, cam.FieldOfView, height);
+        DrawSky(rs, horizon, width, height);
+        if (cam is null) return;
+
+        var eye = cam.Transform.Position;
+        var view = cam.View;
+        var projection = CameraMatrices.GlProjection(cam.FieldOfView, width / (float)Math.Max(1, height), cam.Near, cam.Far);
+        batcher.Collect(world.Drawables.Renderers, cam.CullingMask, eye, Frustum.FromViewProjection(view * projection));
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+
+        shader.SetScene(rs, eye);
+        var opaque = batcher.Opaque;
+        for (int i = 0; i < opaque.Count; i++) DrawBatch(opaque[i]);
+        var transparent = batcher.Transparent;
+        if (transparent.Count > 0)
+        {
+            // Transparent surfaces test against the opaque depth but do not hide each other.
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < transparent.Count; i++) DrawBatch(transparent[i]);
+            Rlgl.EnableDepthMask();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+
+    /// <summary>Lets unused GPU copies go; call once per host frame.</summary>
+    public void EndFrame() => meshes.EndFrame();
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        shader.Dispose();
+    }
+
+    private void DrawBatch(DrawBatch b)
+    {
+        var pieces = b.Owner is { } r ? meshes.GetBlended(r, b.Submesh) : meshes.Get(b.Mesh, b.Submesh);
+        if (pieces.Length == 0) return;
+        shader.SetMaterial(b.Material);
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            RL.DrawMeshInstanced(pieces[i], shader.Material, b.Transforms, b.Count);
+            DrawCalls++;
+        }
+    }
+
+    private static void DrawSky(RenderSettings rs, float horizon, int width, int height)
+    {
+        var top = CameraMatrices.SkyAt(0, horizon, height, rs.SkyTop, rs.SkyHorizon, rs.SkyBottom);
+        var bottom = CameraMatrices.SkyAt(height, horizon, height, rs.SkyTop, rs.SkyHorizon, rs.SkyBottom);
+        int split = (int)Math.Clamp(MathF.Round(horizon), 0, height);
+        if (split > 0) RL.DrawRectangleGradientV(0, 0, width, split, ToRl(top), ToRl(split < height ? rs.SkyHorizon : bottom));
+        if (split < height) RL.DrawRectangleGradientV(0, split, width, height - split, ToRl(split > 0 ? rs.SkyHorizon : top), ToRl(bottom));
+    }
+
+    public static RlColor ToRl(EngineColor c) =>
+        new(MeshPacker.ToByte(c.R), MeshPacker.ToByte(c.G), MeshPacker.ToByte(c.B), MeshPacker.ToByte(c.A));
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Skytow.Engine.Maths;
+using Skytow.Engine.Raylib.Rendering;
+using Skytow.Engine.Rendering;
+using Skytow.Engine.Scene;
+
+namespace Skytow.Engine.Raylib.Tests.Rendering;
+
+public class CameraMatricesTests
+{
+    private static Camera MakeCamera(Vector3 position, Vector3 lookAt, float fov = 50f)
+    {
+        var world = new World();
+        var go = world.CreateObject("cam");
+        go.Tag = "MainCamera";
+        go.Transform.Position = position;
+        go.Transform.LookAt(lookAt);
+        var cam = go.AddComponent<Camera>();
+        cam.FieldOfView = fov;
+        return cam;
+    }
+
+    private static Vector4 Clip(Camera cam, Vector3 p) =>
+        Vector4.Transform(new Vector4(p, 1), cam.View * CameraMatrices.GlProjection(cam.FieldOfView, cam.Aspect, cam.Near, cam.Far));
+
+    // What the GPU draws must land where the engine's picking thinks it is, or taps miss their objects.
+    [Theory]
+    [InlineData(3f, 1f, 10f)]
+    [InlineData(-6f, 4f, 20f)]
+    [InlineData(0.5f, -2f, 5f)]
+    public void Drawn_pixel_matches_the_engine_screen_point(float x, float y, float z)
+    {
+        var cam = MakeCamera(new Vector3(1, 5, -8), new Vector3(0, 0, 6));
+        var world = new Vector3(x, y, z);
+        var clip = Clip(cam, world);
+        var ndc = new Vector2(clip.X, clip.Y) / clip.W;
+        var drawn = new Vector2((ndc.X * 0.5f + 0.5f) * 1280, (0.5f - ndc.Y * 0.5f) * 720);
+
+        var expected = cam.WorldToScreenPoint(world);
+        Assert.Equal(expected.X, drawn.X, 2);
+        Assert.Equal(expected.Y, drawn.Y, 2);
+    }
+
+    [Theory]
+    [InlineData(0.3f, -1f)]
+    [InlineData(1000f, 1f)]
+    public void Depth_runs_from_minus_one_at_near_to_one_at_far(float distance, float expectedDepth)
+    {
+        var p = CameraMatrices.GlProjection(60, 16f / 9f, 0.3f, 1000f);
+        var clip = Vector4.Transform(new Vector4(0, 0, -distance, 1), p);
+        Assert.Equal(expectedDepth, clip.Z / clip.W, 3);
+    }
+
+    [Theory]
+    [InlineData(0f, 5f, 20f, true)]       // ahead
+    [InlineData(0f, 5f, -20f, false)]     // behind the camera
+    [InlineData(0f, 5f, 900f, false)]     // past the far plane
+    [InlineData(300f, 5f, 20f, false)]    // far off to the right
+    [InlineData(-300f, 5f, 20f, false)]   // far off to the left
+    [InlineData(0f, 300f, 20f, false)]    // above
+    public void Frustum_keeps_what_the_camera_sees(float x, float y, float z, bool visible)
+    {
+        var cam = MakeCamera(new Vector3(0, 5, 0), new Vector3(0, 5, 10));
+        cam.Far = 500f;
+        var f = Frustum.FromViewProjection(cam.View * CameraMatrices.GlProjection(cam.FieldOfView, cam.Aspect, cam.Near, cam.Far));
+        Assert.Equal(visible, f.Intersects(new Vector3(x, y, z), 1f));
+    }
+
+    [Fact]
+    public void A_sphere_reaching_into_the_view_is_kept()
+    {
+        var cam = MakeCamera(Vector3.Zero, Vector3.UnitZ * 10);
+        var f = Frustum.FromViewProjection(cam.View * CameraMatrices.GlProjection(cam.FieldOfView, cam.Aspect, cam.Near, cam.Far));
+        Assert.False(f.Intersects(new Vector3(0, 0, -3), 2f));
+        Assert.True(f.Intersects(new Vector3(0, 0, -3), 4f));
+        Assert.True(Frustum.Everything.Intersects(new Vector3(0, 0, -1000), 0));
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-20f)]
+    [InlineData(15f)]
+    public void Horizon_row_is_where_a_far_level_point_appears(float pitchDegrees)
+    {
+        float pitch = pitchDegrees * MathUtil.Deg2Rad;
+        var forward = new Vector3(0, MathF.Sin(pitch), MathF.Cos(pitch));
+        var cam = MakeCamera(new Vector3(0, 10, 0), new Vector3(0, 10, 0) + forward);
+        var far = cam.WorldToScreenPoint(new Vector3(0, 10, 900));
+
+        Assert.Equal(far.Y, CameraMatrices.HorizonRow(forward, cam.FieldOfView, 720), 0);
+    }
+
+    [Fact]
+    public void Looking_straight_down_puts_the_horizon_above_the_picture()
+    {
+        Assert.True(CameraMatrices.HorizonRow(-Vector3.UnitY, 50, 720) < 0);
+        Assert.True(CameraMatrices.HorizonRow(Vector3.UnitY, 50, 720) > 720);
+    }
+
+    [Theory]
+    [InlineData(300f, 0.5f)]     // on the horizon
+    [InlineData(-420f, 1f)]      // a picture height above: top colour
+    [InlineData(-60f, 0.75f)]    // half way up
+    [InlineData(660f, 0.25f)]    // half way down
+    [InlineData(1020f, 0f)]      // a picture height below: bottom colour
+    [InlineData(5000f, 0f)]      // beyond stays at the bottom colour
+    public void Sky_blends_top_to_horizon_to_bottom(float row, float expectedRed)
+    {
+        var sky = CameraMatrices.SkyAt(row, 300f, 720, new Color(1, 0, 0), new Color(0.5f, 0, 0), new Color(0, 0, 0));
+        Assert.Equal(expectedRed, sky.R, 4);
+    }
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+using Skytow.Engine.Maths;
+using Skytow.Engine.Raylib.Rendering;
+using Skytow.Engine.Rendering;
+using Skytow.Engine.Scene;
+
+namespace Skytow.Engine.Raylib.Tests.Rendering;
+
+public class DrawBatcherTests
+{
+    private readonly World world = new();
+    private readonly Mesh twoParts = MakeMesh("two", submeshes: 2);
+    private readonly Mesh other = MakeMesh("other", submeshes: 1);
+    private readonly Material grass = new("Grass", new Color(0, 1, 0));
+    private readonly Material rock = new("Rock", new Color(0.5f, 0.5f, 0.5f));
+    private readonly Material glass = new("Glass", new Color(1, 1, 1, 0.5f)) { Transparent = true };
+    private readonly DrawBatcher batcher = new();
+
+    private static Mesh MakeMesh(string name, int submeshes)
+    {
+        var m = new Mesh(name)
+        {
+            Vertices = new[] { new Vector3(-1, 0, -1), new Vector3(1, 0, -1), new Vector3(0, 1, 1) },
+        };
+        for (int i = 0; i < submeshes; i++) m.Submeshes.Add(new[] { 0, 1, 2 });
+        m.BlendShapes.Add(new BlendShape("BlandShape0", new[] { Vector3.UnitY, Vector3.UnitY, Vector3.UnitY }));
+        m.MarkChanged();
+        return m;
+    }
+
+    private MeshRenderer Add(Mesh mesh, Vector3 position, params Material[] materials)
+    {
+        var go = world.CreateObject("r");
+        go.Transform.Position = position;
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Materials = materials;
+        return r;
+    }
+
+    private void Collect(int mask = -1) => batcher.Collect(world.Drawables.Renderers, mask, Vector3.Zero, Frustum.Everything);
+
+    [Fact]
+    public void Renderers_sharing_mesh_submesh_and_material_become_one_instanced_batch()
+    {
+        for (int i = 0; i < 5; i++) Add(twoParts, new Vector3(i, 0, 0), grass, rock);
+        Add(other, Vector3.Zero, grass);
+        Add(twoParts, Vector3.Zero, rock, rock);
+        Collect();
+
+        var counts = batcher.Opaque.Select(b => ($"{b.Mesh.Name}/{b.Submesh}/{b.Material.Name}", b.Count)).OrderBy(x => x.Item1).ToArray();
+        Assert.Equal(new[] { ("other/0/Grass", 1), ("two/0/Grass", 5), ("two/0/Rock", 1), ("two/1/Rock", 6) }, counts);
+        Assert.Empty(batcher.Transparent);
+    }
+
+    [Fact]
+    public void Instance_transforms_are_in_gl_column_order()
+    {
+        Add(other, new Vector3(3, 4, 5), grass);
+        Collect();
+        var m = Assert.Single(batcher.Opaque).Transforms[0];
+        Assert.Equal(new Vector3(3, 4, 5), new Vector3(m.M14, m.M24, m.M34));
+    }
+
+    [Fact]
+    public void Hidden_masked_out_and_material_less_parts_are_left_out()
+    {
+        Add(other, Vector3.Zero, grass).Visible = false;
+        var layered = Add(other, Vector3.Zero, grass);
+        layered.GameObject.Layer = 5;
+        Add(twoParts, Vector3.Zero, rock);          // second submesh has no material
+        Add(MakeMesh("none", 0), Vector3.Zero, grass);
+        var off = Add(other, Vector3.Zero, grass);
+        off.GameObject.SetActive(false);
+
+        Collect(~(1 << 5));
+        var b = Assert.Single(batcher.Opaque);
+        Assert.Equal(("two", 0, 1), (b.Mesh.Name, b.Submesh, b.Count));
+    }
+
+    [Fact]
+    public void Transparent_batches_come_after_opaque_ones_farthest_first()
+    {
+        var near = MakeMesh("near", 1);
+        var far = MakeMesh("far", 1);
+        Add(near, new Vector3(0, 0, 5), glass);
+        Add(far, new Vector3(0, 0, 50), glass);
+        Add(other, new Vector3(0, 0, 1), grass);
+        Collect();
+
+        Assert.Equal(new[] { "far", "near" }, batcher.Transparent.Select(b => b.Mesh.Name));
+        Assert.Equal("other", Assert.Single(batcher.Opaque).Mesh.Name);
+    }
+
+    [Fact]
+    public void A_renderer_with_blend_weights_is_drawn_on_its_own()
+    {
+        Add(other, Vector3.Zero, grass);
+        Add(other, Vector3.One, grass);
+        var grown = Add(other, Vector3.UnitX, grass);
+        grown.SetBlendShapeWeight(0, 40f);
+        Collect();
+
+        Assert.Equal(2, batcher.Opaque.Count);
+        var own = Assert.Single(batcher.Opaque, b => b.Owner is not null);
+        Assert.Same(grown, own.Owner);
+        Assert.Equal(1, own.Count);
+        Assert.Equal(2, Assert.Single(batcher.Opaque, b => b.Owner is null).Count);
+
+        grown.SetBlendShapeWeight(0, 0f);
+        Collect();
+        Assert.Equal(3, Assert.Single(batcher.Opaque).Count);
+    }
+
+    [Fact]
+    public void Objects_outside_the_view_are_culled()
+    {
+        var camGo = world.CreateObject("cam");
+        camGo.Transform.LookAt(Vector3.UnitZ);
+        var cam = camGo.AddComponent<Camera>();
+        Add(other, new Vector3(0, 0, 10), grass);
+        Add(other, new Vector3(0, 0, -10), grass);
+        var f = Frustum.FromViewProjection(cam.View * CameraMatrices.GlProjection(cam.FieldOfView, cam.Aspect, cam.Near, cam.Far));
+
+        batcher.Collect(world.Drawables.Renderers, -1, Vector3.Zero, f);
+        Assert.Equal(1, Assert.Single(batcher.Opaque).Count);
+        Assert.Equal(1, batcher.Culled);
+    }
+
+    [Fact]
+    public void A_steady_scene_collects_without_allocating()
+    {
+        for (int i = 0; i < 40; i++) Add(i % 2 == 0 ? twoParts : other, new Vector3(i, 0, 0), grass, rock);
+        Add(other, Vector3.Zero, glass);
+        Add(other, Vector3.One, glass).SetBlendShapeWeight(0, 10);
+        for (int i = 0; i < 3; i++) Collect();   // warm: batches and arrays exist
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) Collect();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void Batches_unused_for_a_while_are_dropped()
+    {
+        var r = Add(other, Vector3.Zero, grass);
+        Collect();
+        Assert.Equal(1, batcher.KeptBatches);
+        r.GameObject.SetActive(false);
+        for (int i = 0; i < DrawBatcher.StaleFrames + 61; i++) Collect();
+        Assert.Equal(0, batcher.KeptBatches);
+    }
+}
