@@ -19,10 +19,13 @@ switch (mode)
     case "preview":
     {
         var world = BenchScene.Build(int.Parse(Opt("--n", "9")));
-        world.Log.AddSink(new ConsoleSink());
+        world.Log.AddSink(new ConsoleSink(verbose: true));
+        bool paused = args.Contains("--paused");
         var host = new RaylibHost(world, new RaylibHostOptions
         {
-            MaxFrames = int.Parse(Opt("--frames", "20")),
+            MaxFrames = paused ? null : int.Parse(Opt("--frames", "20")),
+            MaxSeconds = paused ? 1.0 : null,
+            StartPaused = paused,
             ScreenshotPath = Opt("--out", "preview.png"),
         });
         return host.Run();

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Skytow.Engine.Raylib.Input;
 using Skytow.Engine.Raylib.Pause;
 using Skytow.Engine.Raylib.Rendering;
+using Skytow.Engine.Raylib.Ui;
 using Skytow.Engine.Rendering;
 using RL = Raylib_cs.Raylib;
 
@@ -11,7 +12,7 @@ namespace Skytow.Engine.Raylib;
 public sealed partial class RaylibHost
 {
     private bool quitAsked;
-    private Font font;
+    private RaylibUiRenderer? ui;
 
     /// <summary>Reads keys and mouse and runs one world frame unless paused; true when the world ran.</summary>
     private bool Step()
@@ -56,7 +57,7 @@ public sealed partial class RaylibHost
         DrawTargetCameras();
         r.Draw(world, WindowCamera(), w, h);
         DrawUi(w, h);
-        if (pause.IsPaused) PauseOverlay.Draw(pause, font, w, h);
+        if (pause.IsPaused) PauseOverlay.Draw(pause, ui?.BoldFont ?? RL.GetFontDefault(), w, h);
         if (takeScreenshot) WriteScreenshot();
         RL.EndDrawing();
         r.EndFrame();
@@ -93,13 +94,18 @@ public sealed partial class RaylibHost
         finally { RL.UnloadImage(image); }
     }
 
-    private void LoadUi() => font = RL.GetFontDefault();
-
-    private void DrawUi(int width, int height)
+    private void LoadUi()
     {
+        ui = new RaylibUiRenderer();
+        var assets = options.AssetsDir ?? world.Assets.Root;
+        if (!ui.Load(assets)) world.Log.Warning($"UI fonts not found under {Path.Combine(assets, "fonts")}; using raylib's own font");
     }
+
+    private void DrawUi(int width, int height) => ui?.Draw(world, width, height);
 
     private void UnloadUi()
     {
+        ui?.Unload();
+        ui = null;
     }
 }

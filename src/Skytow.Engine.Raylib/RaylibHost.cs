@@ -71,6 +71,7 @@ public sealed partial class RaylibHost
             world.HasGraphics = true;
             world.Capture = capture;
             LoadUi();
+            if (options.StartPaused) pause.Open();
             Loop();
         }
         catch (Exception e)

@@ -18,6 +18,8 @@ public sealed class RaylibHostOptions
     public string? AssetsDir { get; set; }
     /// <summary>Called once when the host stops for any reason (store checkpoint).</summary>
     public Action? OnQuit { get; set; }
+    /// <summary>Opens with the pause screen up (previews of the overlay); limit such runs with <see cref="MaxSeconds"/>.</summary>
+    public bool StartPaused { get; set; }
     /// <summary>Keeps the duration of every frame (update, draw and present) in <see cref="RaylibHost.FrameMilliseconds"/>.</summary>
     public bool RecordFrameTimes { get; set; }
 }

@@ -16,6 +16,13 @@ public sealed class PauseMenu
     /// <summary>The button the current press started on, -1 = none.</summary>
     public int Armed => armed;
 
+    /// <summary>Shows the screen without a key press.</summary>
+    public void Open()
+    {
+        IsPaused = true;
+        armed = -1;
+    }
+
     /// <summary>Feeds one frame of keys and mouse; returns what the host should do.</summary>
     public PauseAction Update(bool escapePressed, bool mousePressed, bool mouseReleased, Vector2 mouse, in PauseLayout layout)
     {

@@ -36,7 +36,7 @@ public static class PauseOverlay
 
     private static void Centered(Font font, string text, Vector2 centre, float size, Color color)
     {
-        float spacing = size / 12f;
+        float spacing = size / 40f;
         var m = RL.MeasureTextEx(font, text, size, spacing);
         RL.DrawTextEx(font, text, centre - m / 2, size, spacing, color);
     }

@@ -51,9 +51,10 @@ public sealed unsafe class RaylibRenderCapture : IRenderCapture, IDisposable
         {
             RL.ImageFlipVertical(ref image);
             if (image.Format != PixelFormat.UncompressedR8G8B8A8) RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            int bytes = image.Width * image.Height * 4;
-            if (target.Pixels is null || target.Pixels.Length != bytes) target.Pixels = new byte[bytes];
-            new ReadOnlySpan<byte>(image.Data, bytes).CopyTo(target.Pixels);
+            // A fresh array per capture: texture caches notice a new picture by the array changing.
+            var pixels = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+            target.Pixels = pixels;
             return true;
         }
         finally { RL.UnloadImage(image); }
