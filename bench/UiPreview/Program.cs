@@ -68,6 +68,15 @@ renderer.Draw(world, width, height);
 RL.EndDrawing();
 var shot = RL.LoadImageFromScreen();
 RL.ExportImage(shot, output);
+// UI_PREVIEW_ZOOM="x,y,w,h" also writes that part of the picture at 4× with hard pixels, to judge edges.
+if (Environment.GetEnvironmentVariable("UI_PREVIEW_ZOOM") is { } zoom)
+{
+    var z = zoom.Split(',').Select(int.Parse).ToArray();
+    var part = RL.ImageFromImage(shot, new Rectangle(z[0], z[1], z[2], z[3]));
+    RL.ImageResizeNN(ref part, z[2] * 4, z[3] * 4);
+    RL.ExportImage(part, Path.ChangeExtension(output, ".zoom.png"));
+    RL.UnloadImage(part);
+}
 RL.UnloadImage(shot);
 Console.WriteLine($"wrote {output}");
 renderer.Unload();

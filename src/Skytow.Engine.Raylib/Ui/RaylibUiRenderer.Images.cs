@@ -58,7 +58,7 @@ public sealed partial class RaylibUiRenderer
                 float inner = Math.Max(0f, outer - Math.Max(1f, sprite.Thickness * scale));
                 bool cutRing = r != whole;
                 if (cutRing) BeginScissor(r);
-                RL.DrawRing(whole.Center, inner, outer, 0f, 360f, Segments(outer), tint);
+                DrawRingSmooth(whole.Center, inner, outer, 0f, 360f, tint);
                 if (cutRing) RL.EndScissorMode();
                 break;
             case UiSpriteKind.Triangle:
@@ -95,7 +95,7 @@ public sealed partial class RaylibUiRenderer
         {
             float outer = Math.Min(r.Width, r.Height) * 0.5f;
             float inner = Math.Max(0f, outer - Math.Max(1f, image.Sprite.Thickness * image.Rect.PixelScale));
-            RL.DrawRing(c, inner, outer, start, start + sweep, Segments(outer), tint);
+            DrawRingSmooth(c, inner, outer, start, start + sweep, tint);
             return;
         }
         // Other shapes: a sector large enough to cover the rect, clipped to it.
@@ -149,11 +149,11 @@ public sealed partial class RaylibUiRenderer
             case UiSpriteKind.Circle:
             case UiSpriteKind.Ring:
                 float outer = Math.Min(r.Width, r.Height) * 0.5f;
-                RL.DrawRing(r.Center, Math.Max(0, outer - w), outer, 0, 360, Segments(outer), tint);
+                DrawRingSmooth(r.Center, Math.Max(0, outer - w), outer, 0, 360, tint);
                 break;
             case UiSpriteKind.RoundedRect:
                 float radius = Math.Min(image.Sprite.Radius * scale, Math.Min(r.Width, r.Height) * 0.5f);
-                RL.DrawRectangleRoundedLinesEx(rec, Roundness(rec, radius), Segments(radius), w, tint);
+                RL.DrawRectangleRoundedLinesEx(rec, Roundness(rec, radius), CornerSegments(radius), w, tint);
                 break;
             default:
                 RL.DrawRectangleLinesEx(rec, w, tint);
@@ -165,14 +165,32 @@ public sealed partial class RaylibUiRenderer
     {
         radius = Math.Min(radius, Math.Min(rec.Width, rec.Height) * 0.5f);
         if (radius < 0.5f) { RL.DrawRectangleRec(rec, tint); return; }
-        RL.DrawRectangleRounded(rec, Roundness(rec, radius), Segments(radius), tint);
+        RL.DrawRectangleRounded(rec, Roundness(rec, radius), CornerSegments(radius), tint);
+        // No MSAA here: a half-strength rim one pixel wide softens the stair-steps of the curves.
+        // raylib strokes rounded outlines outwards from the rect's edge.
+        RL.DrawRectangleRoundedLinesEx(rec, Roundness(rec, radius), CornerSegments(radius), 1f, Half(tint));
     }
 
     private static void DrawEllipseSmooth(Vector2 c, float rx, float ry, Color tint)
     {
-        if (MathF.Abs(rx - ry) < 0.5f) RL.DrawCircleSector(c, rx, 0, 360, Segments(rx), tint);
+        if (MathF.Abs(rx - ry) < 0.5f)
+        {
+            RL.DrawCircleSector(c, rx, 0, 360, Segments(rx), tint);
+            RL.DrawRing(c, rx - 0.5f, rx + 0.6f, 0, 360, Segments(rx), Half(tint));
+        }
         else RL.DrawEllipse((int)MathF.Round(c.X), (int)MathF.Round(c.Y), rx, ry, tint);
     }
+
+    private static void DrawRingSmooth(Vector2 c, float inner, float outer, float start, float end, Color tint)
+    {
+        int segments = Segments(outer);
+        RL.DrawRing(c, inner, outer, start, end, segments, tint);
+        var half = Half(tint);
+        RL.DrawRing(c, outer - 0.5f, outer + 0.6f, start, end, segments, half);
+        if (inner > 1f) RL.DrawRing(c, inner - 0.6f, inner + 0.5f, start, end, segments, half);
+    }
+
+    private static Color Half(Color c) => new(c.R, c.G, c.B, (byte)(c.A / 2));
 
     // raylib's roundness is the radius as a share of half the shorter side.
     private static float Roundness(Rectangle rec, float radius)
@@ -181,7 +199,10 @@ public sealed partial class RaylibUiRenderer
         return shorter <= 0 ? 0 : Math.Clamp(2f * radius / shorter, 0f, 1f);
     }
 
-    private static int Segments(float radius) => Math.Clamp((int)(radius * 0.6f), 6, 64);
+    // Enough segments that a round edge never shows its corners (about one per 4 px of arc).
+    private static int Segments(float radius) => Math.Clamp((int)(radius * 1.5f), 24, 120);
+
+    private static int CornerSegments(float radius) => Math.Clamp((int)(radius * 0.8f), 4, 45);
 
     private static void BeginScissor(ScreenRect r) =>
         RL.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
