@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Skytow.Engine.Raylib.Rendering;
 using Skytow.Engine.Raylib.Ui;
+using Skytow.Engine.Rendering;
 using Skytow.Engine.Scene;
 using Skytow.Engine.Ui;
 using RL = Raylib_cs.Raylib;
@@ -25,6 +27,13 @@ world.Screen.Width = width;
 world.Screen.Height = height;
 var picture = SamplePicture();
 SampleHud.Build(world, picture);
+// A picture drawn on the GPU, as a model capture would be: red on top, so a flipped texture shows at once.
+var live = new RenderTarget("live", 64, 64) { HostHandle = new RaylibRenderTexture(64, 64) };
+RL.BeginTextureMode(((RaylibRenderTexture)live.HostHandle).Target);
+RL.ClearBackground(new Raylib_cs.Color(40, 60, 200, 255));
+RL.DrawRectangle(0, 0, 64, 20, new Raylib_cs.Color(220, 40, 40, 255));
+RL.EndTextureMode();
+UiBuilder.Icon(world.Ui.Canvases[0].Rect, "Live", UiSprite.FromTarget(live), UiAnchors.Left, new(540, 60), new(128, 128));
 if (Environment.GetEnvironmentVariable("UI_PREVIEW_CONSOLE") == "1")
 {
     world.CreateObject("Console").AddComponent(new DebugConsole { Visible = true, Lines = 8 });

@@ -73,12 +73,30 @@ public sealed partial class RaylibUiRenderer
     private void DrawPicture(UiImage image, World world, Color tint)
     {
         var sprite = image.Sprite;
-        Texture2D? found = sprite.Target is { } target ? textures.Target(target) : sprite.Path is { } path ? textures.File(path, world.Log) : null;
+        bool flipped = false;
+        Texture2D? found = null;
+        if (sprite.Target is { } target)
+        {
+            // The live GPU picture when the host has drawn into it, else the last read-back pixels.
+            if (target.HostHandle is Rendering.RaylibRenderTexture { IsValid: true } live)
+            {
+                found = live.Texture;
+                flipped = true;
+            }
+            else found = textures.Target(target);
+        }
+        else if (sprite.Path is { } path) found = textures.File(path, world.Log);
         if (found is not { } tex) return;
         var rect = image.Rect;
         var size = rect.Size;
         var (min, max) = image.FillBounds();
         var src = new Rectangle(min.X * tex.Width, min.Y * tex.Height, (max.X - min.X) * tex.Width, (max.Y - min.Y) * tex.Height);
+        if (flipped)
+        {
+            // GL keeps render textures bottom row first: read the rows upwards.
+            src.Y = (1f - max.Y) * tex.Height;
+            src.Height = -src.Height;
+        }
         // Place the cut part through the rect's own transform, so scale and rotation apply to pictures too.
         float scale = rect.PixelScale;
         var topLeft = Vector2.Transform(min * size, rect.LocalToScreen);
