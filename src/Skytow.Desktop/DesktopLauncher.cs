@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Skytow.Engine.Hosting;
 using Skytow.Engine.Logging;
+using Skytow.Engine.Raylib;
 using Skytow.Engine.Scene;
 using Skytow.Engine.Storage;
 using Skytow.Game;
@@ -41,6 +42,12 @@ internal static class DesktopLauncher
             return LaunchArguments.UsageExitCode;
         }
 
+        if (options.ScreenshotPath is { } shot)
+        {
+            if (PrepareScreenshotPath(shot) is not { } full) return LaunchArguments.UsageExitCode;
+            options = options with { ScreenshotPath = full };
+        }
+
         var log = new Log().AddSink(new ConsoleSink());
         using var file = OpenLogFile(Path.Combine(dataDir, LogFileName), log);
         log.Info($"Starting, data folder {dataDir}");
@@ -64,7 +71,7 @@ internal static class DesktopLauncher
         {
             SkytowGame.Install(world, options);
             world.LoadSceneNow(SkytowGame.LoadingScene);
-            code = options.Headless ? RunHeadless(world, options) : RunWindowed(world, options, dataDir);
+            code = options.Headless ? RunHeadless(world, options) : RunWindowed(world, options);
         }
         catch (Exception e)
         {
@@ -94,13 +101,33 @@ internal static class DesktopLauncher
         return 0;
     }
 
-    private static int RunWindowed(World world, GameLaunchOptions options, string dataDir)
+    private static int RunWindowed(World world, GameLaunchOptions options)
     {
-        _ = world;
-        _ = options;
-        _ = dataDir;
-        Console.Error.WriteLine($"{AppName}: this build has no window yet; run with --headless");
-        return 1;
+        var host = new RaylibHost(world, new RaylibHostOptions
+        {
+            MaxFrames = options.Frames,
+            MaxSeconds = options.Seconds,
+            ScreenshotPath = options.ScreenshotPath,
+            // Closing the window, Quit on the pause screen or a limit: the journal goes into the main file.
+            OnQuit = world.Prefs.Checkpoint,
+        });
+        return host.Run();
+    }
+
+    /// <summary>Full path of the screenshot with its folder created, or null with a message when that fails.</summary>
+    private static string? PrepareScreenshotPath(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            return full;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"{AppName}: cannot write the screenshot to {path}: {e.Message}");
+            return null;
+        }
     }
 
     private static FileSink? OpenLogFile(string path, Log log)

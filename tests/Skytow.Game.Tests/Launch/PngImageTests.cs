@@ -117,15 +117,18 @@ public class PngImageTests
     }
 
     [Fact]
-    public void A_blank_or_nearly_blank_picture_fails_the_screenshot_check_and_a_drawn_one_passes()
+    public void A_blank_nearly_blank_or_sky_only_picture_fails_the_screenshot_check_and_a_drawn_one_passes()
     {
         var blank = PngImage.Decode(Encode(64, 36, 3, (_, _) => [30, 30, 40], 2));
         // A blank screen with a short line of text in one corner: many colours but one dominates.
         var specks = PngImage.Decode(Encode(64, 36, 3, (x, y) => y == 0 && x < 30 ? [(byte)(x * 8), 255, 0] : [30, 30, 40], 2));
+        // A sky gradient and nothing else: every row one colour.
+        var skyOnly = PngImage.Decode(Encode(64, 36, 3, (_, y) => [(byte)(250 - y * 3), (byte)(180 - y * 2), 110], 2));
         var drawn = PngImage.Decode(Encode(64, 36, 3, (x, y) => y < 18 ? [(byte)(100 + y * 5), (byte)(150 + y * 3), 255] : [(byte)(40 + x), 140, 60], 2));
 
         Assert.False(ScreenshotCheck.Inspect(blank).Ok);
         Assert.False(ScreenshotCheck.Inspect(specks).Ok);
+        Assert.False(ScreenshotCheck.Inspect(skyOnly).Ok);
         var result = ScreenshotCheck.Inspect(drawn);
         Assert.True(result.Ok, result.Message);
     }
