@@ -69,6 +69,26 @@ public sealed partial class MeshBuilder
         }
     }
 
+    /// <summary>
+    /// A frustum from <paramref name="from"/> to <paramref name="to"/> (radius <paramref name="fromRadius"/>
+    /// tapering to <paramref name="toRadius"/>): limbs, necks, tails, beams.
+    /// </summary>
+    public void FrustumBetween(Vector3 from, Vector3 to, float fromRadius, float toRadius, int sides, bool caps = true)
+    {
+        var axis = to - from;
+        float len = axis.Length();
+        if (len < 1e-6f) return;
+        var dir = axis / len;
+        var rot = Quaternion.Identity;
+        float dot = Vector3.Dot(Vector3.UnitY, dir);
+        if (dot < -0.9999f) rot = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        else if (dot < 0.9999f)
+            rot = Quaternion.CreateFromAxisAngle(Vector3.Normalize(Vector3.Cross(Vector3.UnitY, dir)), MathF.Acos(dot));
+        PushTransform(Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation(from));
+        Frustum(Vector3.Zero, fromRadius, toRadius, len, sides, caps, caps);
+        PopTransform();
+    }
+
     /// <summary>A straight prism (cylinder with <paramref name="sides"/> flat sides) standing on <paramref name="baseCenter"/>.</summary>
     public void Prism(Vector3 baseCenter, float radius, float height, int sides, bool caps = true, float angleDegrees = 0f) =>
         Frustum(baseCenter, radius, radius, height, sides, caps, caps, angleDegrees);

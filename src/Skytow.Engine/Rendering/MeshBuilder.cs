@@ -146,10 +146,13 @@ public sealed partial class MeshBuilder
         blendShapes.Add(new BlendShape(name, deltas));
     }
 
-    /// <summary>Multiplies the colour of every vertex added so far by <paramref name="tint"/> of its position.</summary>
-    public void Shade(Func<Vector3, float> tint)
+    /// <summary>
+    /// Multiplies the colour of the faces added so far (from vertex <paramref name="fromVertex"/> on, see
+    /// <see cref="VertexCount"/>) by <paramref name="tint"/> of each face's centre.
+    /// </summary>
+    public void Shade(Func<Vector3, float> tint, int fromVertex = 0)
     {
-        for (int i = 0; i < positions.Count; i += 3)
+        for (int i = Math.Max(0, fromVertex - fromVertex % 3); i < positions.Count; i += 3)
         {
             // One factor per face (at its centre) keeps the facets flat-coloured.
             var centre = (positions[i] + positions[i + 1] + positions[i + 2]) / 3f;

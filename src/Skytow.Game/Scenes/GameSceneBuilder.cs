@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skytow.Engine.Rendering;
 using Skytow.Engine.Scene;
+using Skytow.Game.Visual.Models;
 
 namespace Skytow.Game.Scenes;
 
@@ -14,6 +15,8 @@ public static class GameSceneBuilder
         cam.Transform.Position = new Vector3(0, 14, -22);
         cam.Transform.LookAt(Vector3.Zero);
         cam.AddComponent<Camera>();
+
+        MainIslandModel.Create(world);
 
         Skytow.Game.Core.DebugConsoleInstaller.Install(world);
 

@@ -17,6 +17,8 @@ public class MeshBuilderTests
         { "icosphere 0", 20 },
         { "icosphere 1", 80 },
         { "rock", 80 },
+        { "limb", 20 },
+        { "limb down", 20 },
     };
 
     private static MeshBuilder Build(string kind)
@@ -34,6 +36,8 @@ public class MeshBuilderTests
             case "icosphere 0": b.Icosphere(c, 1.5f, 0); break;
             case "icosphere 1": b.Icosphere(c, new Vector3(1, 2, 1), 1); break;
             case "rock": b.Rock(c, new Vector3(1.2f), seed: 7, roughness: 0.3f); break;
+            case "limb": b.FrustumBetween(c, c + new Vector3(2, 1, -1), 0.5f, 0.3f, 5); break;
+            case "limb down": b.FrustumBetween(c, c - new Vector3(0, 2, 0), 0.5f, 0.3f, 5); break;
         }
         return b;
     }
@@ -54,6 +58,19 @@ public class MeshBuilderTests
             var mid = (mesh.Vertices[i] + mesh.Vertices[i + 1] + mesh.Vertices[i + 2]) / 3f;
             Assert.True(Vector3.Dot(mesh.Normals[i], mid - centre) > 0, $"{kind}: face {i / 3} faces inwards");
         }
+    }
+
+    [Fact]
+    public void FrustumBetween_runs_from_one_point_to_the_other()
+    {
+        var b = new MeshBuilder();
+        var from = new Vector3(1, 1, 1);
+        var to = new Vector3(4, 5, 1);
+        b.FrustumBetween(from, to, 0.01f, 0.01f, 4);
+        var bounds = b.ToMesh("l").Bounds;
+        Assert.Equal(3f, bounds.Size.X, 1);
+        Assert.Equal(4f, bounds.Size.Y, 1);
+        Assert.True(Vector3.Distance((from + to) / 2, bounds.Center) < 0.02f);
     }
 
     [Fact]

@@ -1,0 +1,208 @@
+using System.Numerics;
+using Skytow.Engine.Maths;
+using Skytow.Engine.Rendering;
+
+namespace Skytow.Game.Visual.Models;
+
+/// <summary>
+/// The floating-island body shared by the main island, the tiles and the islets: a gently bumpy grass top
+/// with a soft rounded outline, a grass lip, an optional sand band, a soil band and an inverted rocky cone
+/// with hanging rocks. The grass top lies at y = 0.
+/// </summary>
+internal static class IslandShape
+{
+    internal sealed class Options
+    {
+        public int Sides = 28;
+        public float HalfSize = 4.5f;
+        /// <summary>Superellipse exponent of the outline: 2 is round, 4 is a rounded square.</summary>
+        public float Squareness = 4f;
+        public float OutlineJitter = 0.03f;
+        public float BumpHeight = 0.1f;
+        public (Vector2 Centre, float Radius)[] FlatSpots = [];
+        public bool SandBand;
+        public float Depth = 6.5f;
+        public int HangingRocks = 5;
+        public int FloatingPebbles = 2;
+        public int Seed = 1;
+    }
+
+    public static void Build(ModelBuilder m, Options o)
+    {
+        var rng = new Random(o.Seed);
+        int n = o.Sides;
+        var outline = Outline(o, rng);
+        Vector3 Ring(float scale, float y, int i) => new(outline[i].X * scale, y, outline[i].Y * scale);
+
+        // Grass top: concentric rings, every other one turned half a step so the facets form a mesh of
+        // triangles rather than a star; corners nudged up or down a little, flat where props stand.
+        float[] scales = [1f, 0.82f, 0.62f, 0.41f, 0.2f];
+        int rings = scales.Length;
+        var top = new Vector3[rings, n];
+        for (int k = 0; k < rings; k++)
+            for (int i = 0; i < n; i++)
+            {
+                var xz = OutlineAt(outline, i + (k % 2) * 0.5f) * scales[k];
+                float y = k == 0 ? 0f : o.BumpHeight * ((float)rng.NextDouble() * 1.4f - 0.4f) * Flatness(o, xz);
+                top[k, i] = new Vector3(xz.X, y, xz.Y);
+            }
+        var centre = new Vector3(0, o.BumpHeight * 0.4f * Flatness(o, Vector2.Zero), 0);
+        var grass = m.Use(MaterialNames.Grass);
+        int grassStart = m.B.VertexCount;
+        for (int k = 0; k < rings; k++)
+            for (int i = 0; i < n; i++)
+            {
+                int j = (i + 1) % n;
+                if (k + 1 == rings) { UpTriangle(grass, top[k, i], top[k, j], centre); continue; }
+                if (k % 2 == 0)
+                {
+                    // Inner point i sits between outer points i and i+1.
+                    UpTriangle(grass, top[k, i], top[k, j], top[k + 1, i]);
+                    UpTriangle(grass, top[k + 1, i], top[k, j], top[k + 1, j]);
+                }
+                else
+                {
+                    // Outer point i sits between inner points i and i+1.
+                    UpTriangle(grass, top[k + 1, i], top[k, i], top[k + 1, j]);
+                    UpTriangle(grass, top[k, i], top[k, j], top[k + 1, j]);
+                }
+            }
+        // Soft light and dark patches across the meadow.
+        float phase = o.Seed * 1.7f;
+        m.B.Shade(p => 1f + 0.07f * MathF.Sin(p.X * 0.8f + phase) * MathF.Cos(p.Z * 0.7f - phase), grassStart);
+
+        // Sides from the rim down: (scale, y, radial jitter, material, tint).
+        // Thin islets get thinner bands.
+        float bandScale = Math.Clamp(o.Depth / 6.5f, 0.5f, 1f);
+        var bands = new List<(float Scale, float Y, float Jitter, string Material, Color Tint)>
+        {
+            (1f, 0f, 0f, MaterialNames.Grass, Color.White),
+            (1.015f, -0.28f * bandScale, 0f, MaterialNames.Grass, new Color(0.8f, 0.86f, 0.78f)),
+        };
+        if (o.SandBand) bands.Add((1.0f, -0.55f * bandScale, 0.01f, MaterialNames.Sand, Color.White));
+        float depth = o.Depth;
+        bands.Add((0.97f, -1.1f * bandScale, 0.02f, MaterialNames.Soil, Color.White));
+        bands.Add((0.92f, -0.3f * depth, 0.08f, MaterialNames.Rock, new Color(1.05f, 1.05f, 1.05f)));
+        bands.Add((0.76f, -0.48f * depth, 0.1f, MaterialNames.Rock, new Color(0.95f, 0.95f, 0.97f)));
+        bands.Add((0.55f, -0.66f * depth, 0.1f, MaterialNames.Rock, new Color(0.86f, 0.86f, 0.9f)));
+        bands.Add((0.32f, -0.82f * depth, 0.12f, MaterialNames.Rock, new Color(0.78f, 0.78f, 0.84f)));
+        bands.Add((0.14f, -0.93f * depth, 0.15f, MaterialNames.Rock, new Color(0.72f, 0.72f, 0.78f)));
+
+        var prev = new Vector3[n];
+        for (int i = 0; i < n; i++) prev[i] = Ring(1f, 0f, i);
+        for (int bIdx = 1; bIdx < bands.Count; bIdx++)
+        {
+            var band = bands[bIdx];
+            var cur = new Vector3[n];
+            for (int i = 0; i < n; i++)
+            {
+                float s = band.Scale * (1f + band.Jitter * ((float)rng.NextDouble() * 2f - 1f));
+                float y = band.Y + (band.Material == MaterialNames.Rock ? 0.25f * ((float)rng.NextDouble() * 2f - 1f) : 0f);
+                cur[i] = Ring(s, y, i);
+            }
+            var b = m.Use(band.Material, band.Tint);
+            for (int i = 0; i < n; i++)
+            {
+                int j = (i + 1) % n;
+                var inside = new Vector3(0, (prev[i].Y + cur[i].Y) / 2f, 0);
+                b.OutwardQuad(inside, prev[i], prev[j], cur[j], cur[i]);
+            }
+            prev = cur;
+        }
+        var tip = new Vector3(((float)rng.NextDouble() - 0.5f) * 0.4f, -depth, ((float)rng.NextDouble() - 0.5f) * 0.4f);
+        var tipBuilder = m.Use(MaterialNames.Rock, new Color(0.68f, 0.68f, 0.74f));
+        for (int i = 0; i < n; i++)
+        {
+            var inside = new Vector3(0, (prev[i].Y * 2f + tip.Y) / 3f, 0);
+            tipBuilder.OutwardTriangle(inside, prev[i], prev[(i + 1) % n], tip, tipBuilder.FaceColor());
+        }
+
+        HangingRocks(m, o, outline, rng);
+    }
+
+    private static void HangingRocks(ModelBuilder m, Options o, Vector2[] outline, Random rng)
+    {
+        int n = outline.Length;
+        var b = m.Use(MaterialNames.Rock, new Color(0.92f, 0.92f, 0.96f));
+        // Short stalactites under the soil band.
+        for (int r = 0; r < o.HangingRocks; r++)
+        {
+            int i = (int)((r + (float)rng.NextDouble() * 0.6f) * n / o.HangingRocks) % n;
+            var at = outline[i] * 0.84f;
+            float len = (0.5f + (float)rng.NextDouble() * 0.7f) * o.Depth / 6.5f;
+            float rad = 0.28f + (float)rng.NextDouble() * 0.2f;
+            b.Cone(new Vector3(at.X, -0.9f, at.Y), rad, -len, 5, (float)rng.NextDouble() * 70f);
+        }
+        // Boulders stuck to the cone and a couple of pebbles floating free below it.
+        for (int r = 0; r < 3; r++)
+        {
+            int i = rng.Next(n);
+            float depthFrac = 0.35f + 0.25f * r;
+            var at = outline[i] * (0.85f - 0.55f * depthFrac);
+            float size = (0.55f - 0.1f * r) * o.Depth / 6.5f;
+            b.Rock(new Vector3(at.X, -depthFrac * o.Depth, at.Y), new Vector3(size, size * 0.8f, size), rng.Next(), 0.25f, 0);
+        }
+        var pb = m.Use(MaterialNames.Rock, new Color(0.85f, 0.85f, 0.9f));
+        for (int r = 0; r < o.FloatingPebbles; r++)
+        {
+            float a = (float)rng.NextDouble() * MathF.Tau;
+            float rad = o.HalfSize * (0.25f + 0.2f * r);
+            float size = 0.22f + 0.12f * (float)rng.NextDouble();
+            pb.Rock(new Vector3(MathF.Cos(a) * rad, -o.Depth * (0.8f + 0.12f * r) - 0.5f, MathF.Sin(a) * rad), new Vector3(size), rng.Next(), 0.3f, 0);
+        }
+    }
+
+    /// <summary>The outline corners in (x, z), counter-clockwise from +x, with a point on each axis.</summary>
+    public static Vector2[] Outline(Options o, Random rng)
+    {
+        int n = o.Sides;
+        var noise = new float[n];
+        for (int i = 0; i < n; i++) noise[i] = (float)rng.NextDouble() * 2f - 1f;
+        var pts = new Vector2[n];
+        for (int i = 0; i < n; i++)
+        {
+            float t = i * MathF.Tau / n;
+            // Wobble mostly at the corners, so the middle of each side stays where neighbours meet it.
+            float cornerness = 0.3f + 0.7f * MathF.Abs(MathF.Sin(2f * t));
+            float c = MathF.Abs(MathF.Cos(t)), s = MathF.Abs(MathF.Sin(t));
+            float r = o.HalfSize / MathF.Pow(MathF.Pow(c, o.Squareness) + MathF.Pow(s, o.Squareness), 1f / o.Squareness);
+            // Averaging neighbours keeps the wobble soft rather than spiky.
+            float wobble = (noise[(i + n - 1) % n] + 2 * noise[i] + noise[(i + 1) % n]) / 4f;
+            pts[i] = new Vector2(MathF.Cos(t), MathF.Sin(t)) * r * (1f + o.OutlineJitter * wobble * cornerness);
+        }
+        return pts;
+    }
+
+    private static Vector2 OutlineAt(Vector2[] outline, float index)
+    {
+        int n = outline.Length;
+        int i = (int)MathF.Floor(index);
+        float f = index - i;
+        return Vector2.Lerp(outline[((i % n) + n) % n], outline[(((i + 1) % n) + n) % n], f);
+    }
+
+    private static float Flatness(Options o, Vector2 p)
+    {
+        float k = 1f;
+        foreach (var (c, r) in o.FlatSpots)
+        {
+            float dist = Vector2.Distance(p, c);
+            k = MathF.Min(k, SmoothStep(r, r + 0.9f, dist));
+        }
+        return k;
+    }
+
+    public static float SmoothStep(float a, float b, float x)
+    {
+        float t = Math.Clamp((x - a) / (b - a), 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+
+    private static void UpTriangle(MeshBuilder b, Vector3 a, Vector3 c1, Vector3 c2) => UpTriangle(b, a, c1, c2, b.FaceColor());
+
+    private static void UpTriangle(MeshBuilder b, Vector3 a, Vector3 c1, Vector3 c2, Color color)
+    {
+        if (Vector3.Cross(c1 - a, c2 - a).Y < 0) (c1, c2) = (c2, c1);
+        b.Triangle(a, c1, c2, color);
+    }
+}

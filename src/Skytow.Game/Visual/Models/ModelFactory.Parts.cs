@@ -1,0 +1,40 @@
+using System.Numerics;
+using Skytow.Engine.Scene;
+
+namespace Skytow.Game.Visual.Models;
+
+public static partial class ModelFactory
+{
+    private static void BuildEngine(GameObject go)
+    {
+        AddRenderer(go, Models.EngineBody);
+        var mount = Child(go, "VaneMount", EngineModel.MountOffset);
+        AddRenderer(mount, Models.EngineMount);
+        var vane = Child(mount, "Vane", EngineModel.VaneOffset);
+        vane.Transform.LocalRotation = EngineModel.VaneRotation;
+        AddRenderer(vane, Models.EngineVane);
+        Child(go, "Exhaust", EngineModel.ExhaustOffset);
+    }
+
+    private static void BuildSeagull(GameObject go)
+    {
+        AddRenderer(go, Models.SeagullBody);
+        AddRenderer(Child(go, "WingLeft", new Vector3(-0.08f, 0.05f, 0.02f)), Models.SeagullWing(left: true));
+        AddRenderer(Child(go, "WingRight", new Vector3(0.08f, 0.05f, 0.02f)), Models.SeagullWing(left: false));
+    }
+
+    private static void BuildWindmill(GameObject go)
+    {
+        AddRenderer(go, Models.WindmillTower);
+        AddRenderer(Child(go, "Blades", BuildingModels.BladesOffset), Models.WindmillBlades);
+    }
+
+    private static void BuildDragon(GameObject go)
+    {
+        AddRenderer(go, Models.DragonBody);
+        AddRenderer(Child(go, "Head", DragonModel.HeadOffset), Models.DragonHead);
+        var s = DragonModel.ShoulderOffset;
+        AddRenderer(Child(go, "WingLeft", new Vector3(-s.X, s.Y, s.Z)), Models.DragonWing(left: true));
+        AddRenderer(Child(go, "WingRight", s), Models.DragonWing(left: false));
+    }
+}

@@ -1,0 +1,49 @@
+using Skytow.Engine.Rendering;
+
+namespace Skytow.Game.Visual.Models;
+
+public static partial class Models
+{
+    public const int CloudVariants = SkyModels.CloudVariants;
+
+    /// <summary>The engine's body (boiler, chimney, post) standing on its pivot.</summary>
+    public static Mesh EngineBody => Cached(nameof(EngineBody), EngineModel.BuildBody);
+
+    /// <summary>The vane's mount (gearbox, axle, tail fin); it turns about y, the axle points along −x.</summary>
+    public static Mesh EngineMount => Cached(nameof(EngineMount), EngineModel.BuildMount);
+
+    /// <summary>The four-bladed vane; it spins about its own x axis.</summary>
+    public static Mesh EngineVane => Cached(nameof(EngineVane), EngineModel.BuildVane);
+
+    /// <summary>A puffy cloud about <see cref="ModelSizes.CloudWidth"/> wide; <paramref name="variant"/> wraps around.</summary>
+    public static Mesh Cloud(int variant = 0)
+    {
+        int v = ((variant % CloudVariants) + CloudVariants) % CloudVariants;
+        return Cached("Cloud" + v, () => SkyModels.BuildCloud(v));
+    }
+
+    public static Mesh SeagullBody => Cached(nameof(SeagullBody), SkyModels.BuildSeagullBody);
+
+    /// <summary>A seagull wing hinged at the origin, spanning −x (left) or +x (right).</summary>
+    public static Mesh SeagullWing(bool left) =>
+        Cached(left ? "SeagullWingLeft" : "SeagullWingRight", () => SkyModels.BuildSeagullWing(left));
+
+    public static Mesh WindmillTower => Cached(nameof(WindmillTower), BuildingModels.BuildWindmillTower);
+
+    /// <summary>The windmill's sails around the origin; they turn about z.</summary>
+    public static Mesh WindmillBlades => Cached(nameof(WindmillBlades), BuildingModels.BuildWindmillBlades);
+
+    /// <summary>The city house at <paramref name="level"/> 1..3 (clamped), heights in <see cref="ModelSizes.HouseHeights"/>.</summary>
+    public static Mesh House(int level)
+    {
+        int l = Math.Clamp(level, 1, 3);
+        return Cached("House" + l, () => BuildingModels.BuildHouse(l));
+    }
+
+    public static Mesh DragonBody => Cached(nameof(DragonBody), DragonModel.BuildBody);
+    public static Mesh DragonHead => Cached(nameof(DragonHead), DragonModel.BuildHead);
+
+    /// <summary>A dragon wing hinged at the shoulder, spanning −x (left) or +x (right).</summary>
+    public static Mesh DragonWing(bool left) =>
+        Cached(left ? "DragonWingLeft" : "DragonWingRight", () => DragonModel.BuildWing(left));
+}

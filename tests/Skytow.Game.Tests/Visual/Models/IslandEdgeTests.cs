@@ -1,0 +1,87 @@
+using System.Numerics;
+using Skytow.Engine.Rendering;
+using Skytow.Game.Visual.Models;
+
+namespace Skytow.Game.Tests.Visual.Models;
+
+using Models = Skytow.Game.Visual.Models.Models;
+
+public class IslandEdgeTests
+{
+    private const float Grown = 40f;
+
+    private static Vector3[] Blended(Mesh mesh, params (int Shape, float Weight)[] weights)
+    {
+        var v = (Vector3[])mesh.Vertices.Clone();
+        foreach (var (shape, weight) in weights)
+            for (int i = 0; i < v.Length; i++) v[i] += mesh.BlendShapes[shape].Deltas[i] * (weight / 100f);
+        return v;
+    }
+
+    private static float Extent(Vector3[] v, Vector3 dir) => v.Max(p => Vector3.Dot(p, dir));
+
+    [Fact]
+    public void The_four_shapes_are_named_for_the_store_keys_in_edge_order()
+    {
+        var mesh = Models.IslandBody;
+        Assert.Equal(["BlandShape0", "BlandShape1", "BlandShape2", "BlandShape3"], mesh.BlendShapes.Select(b => b.Name));
+    }
+
+    [Theory]
+    [InlineData(0, 1f, 0f)]
+    [InlineData(1, 0f, 1f)]
+    [InlineData(2, -1f, 0f)]
+    [InlineData(3, 0f, -1f)]
+    public void Each_shape_grows_only_its_own_edge_and_meets_the_neighbour_at_the_grown_weight(int shape, float dx, float dz)
+    {
+        var mesh = Models.IslandBody;
+        var dir = new Vector3(dx, 0, dz);
+        var rest = mesh.Vertices;
+        var grown = Blended(mesh, (shape, Grown));
+
+        // Its edge reaches past the middle of the gap, so two facing grown edges overlap.
+        Assert.True(Extent(grown, dir) > ModelSizes.CellSpacing / 2f, $"edge only reaches {Extent(grown, dir)}");
+        Assert.True(Extent(rest, dir) < ModelSizes.CellSpacing / 2f - 0.2f, "a tile at rest must leave a gap");
+        // The other three edges stay where they were.
+        foreach (var other in new[] { new Vector3(-dx, 0, -dz), new Vector3(dz, 0, dx), new Vector3(-dz, 0, -dx) })
+            Assert.Equal(Extent(rest, other), Extent(grown, other), 3);
+        // The far half of the tile does not move at all.
+        var deltas = mesh.BlendShapes[shape].Deltas;
+        for (int i = 0; i < rest.Length; i++)
+            if (Vector3.Dot(rest[i], dir) < 0) Assert.Equal(Vector3.Zero, deltas[i]);
+    }
+
+    [Fact]
+    public void A_grown_edge_reaches_the_main_island_and_the_grown_tile_stays_below_its_grass()
+    {
+        // A tile docked at −x of the main island grows its +x edge towards it.
+        var tile = Blended(Models.IslandBody, (0, Grown));
+        float tileReach = Extent(tile, Vector3.UnitX) - ModelSizes.CellSpacing;
+        var main = Models.MainIsland.Vertices;
+        foreach (var dir in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ })
+        {
+            // The main island's grass edge along each axis (points near the axis line).
+            float mainEdge = main.Where(p => p.Y > -0.05f && MathF.Abs(Vector3.Dot(p, new Vector3(dir.Z, 0, dir.X))) < 0.6f)
+                .Max(p => Vector3.Dot(p, dir));
+            Assert.True(-tileReach < mainEdge, $"gap towards {dir}: main edge {mainEdge}, tile reaches {-tileReach}");
+        }
+        // The flap dips a little rather than rising over the neighbour's grass.
+        Assert.True(tile.Max(p => p.Y) <= Models.IslandBody.Vertices.Max(p => p.Y) + 1e-4f);
+    }
+
+    [Fact]
+    public void Faces_stay_closed_when_edges_grow_together()
+    {
+        // Corner vertices belong to two edge shapes; positions that coincide at rest must coincide when grown.
+        var mesh = Models.IslandBody;
+        var grown = Blended(mesh, (0, Grown), (1, Grown), (2, 100f), (3, 15f));
+        var byRest = new Dictionary<(int, int, int), Vector3>();
+        for (int i = 0; i < mesh.Vertices.Length; i++)
+        {
+            var p = mesh.Vertices[i];
+            var key = ((int)MathF.Round(p.X * 1000), (int)MathF.Round(p.Y * 1000), (int)MathF.Round(p.Z * 1000));
+            if (byRest.TryGetValue(key, out var seen)) Assert.True(Vector3.Distance(seen, grown[i]) < 1e-3f);
+            else byRest[key] = grown[i];
+        }
+    }
+}

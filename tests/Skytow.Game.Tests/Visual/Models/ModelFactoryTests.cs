@@ -1,0 +1,111 @@
+using System.Numerics;
+using Skytow.Engine.Rendering;
+using Skytow.Engine.Scene;
+using Skytow.Game.Visual.Models;
+
+namespace Skytow.Game.Tests.Visual.Models;
+
+using Models = Skytow.Game.Visual.Models.Models;
+
+public class ModelFactoryTests
+{
+    public static TheoryData<ModelKind> Kinds => new(Enum.GetValues<ModelKind>());
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Every_kind_builds_renderers_with_the_worlds_named_materials(ModelKind kind)
+    {
+        var world = new World();
+        var parent = world.CreateObject("parent");
+        var go = ModelFactory.Create(world, kind, parent.Transform);
+        Assert.Equal(kind.ToString(), go.Name);
+        Assert.Same(parent.Transform, go.Transform.Parent);
+        var renderers = go.GetComponentsInChildren<MeshRenderer>();
+        Assert.NotEmpty(renderers);
+        foreach (var r in renderers)
+        {
+            Assert.NotNull(r.Mesh);
+            var names = Models.MaterialsOf(r.Mesh!);
+            Assert.Equal(r.Mesh!.SubmeshCount, r.Materials.Length);
+            for (int i = 0; i < names.Count; i++) Assert.Same(world.Materials.Find(names[i]), r.Materials[i]);
+        }
+    }
+
+    [Fact]
+    public void Models_share_materials_so_one_swap_recolours_them_all_and_a_pattern_colour_is_kept()
+    {
+        var world = new World();
+        var custom = world.Materials.GetOrAdd(MaterialNames.Leaves, new Engine.Maths.Color(0.9f, 0.4f, 0.1f));
+        var a = ModelFactory.Create(world, ModelKind.Tree, null, 0).GetComponent<MeshRenderer>()!;
+        var b = ModelFactory.Create(world, ModelKind.Tree, null, 2).GetComponent<MeshRenderer>()!;
+        int slot = Models.MaterialsOf(a.Mesh!).ToList().IndexOf(MaterialNames.Leaves);
+        Assert.Same(custom, a.Materials[slot]);
+        Assert.Same(custom, b.Materials[Models.MaterialsOf(b.Mesh!).ToList().IndexOf(MaterialNames.Leaves)]);
+        Assert.Equal(0.4f, custom.Color.G);
+        Assert.True(MaterialPalette.Get(world, MaterialNames.Fire).Emission > 0.5f, "fire glows");
+    }
+
+    [Fact]
+    public void The_engine_has_a_vane_on_a_turning_mount_and_an_exhaust_on_the_chimney()
+    {
+        var world = new World();
+        var engine = ModelFactory.Create(world, ModelKind.Engine);
+        var mount = engine.Transform.Find("VaneMount");
+        Assert.NotNull(mount);
+        var vane = mount!.Find("Vane");
+        Assert.NotNull(vane);
+        var exhaust = engine.Transform.Find("Exhaust");
+        Assert.NotNull(exhaust);
+        Assert.Null(exhaust!.GameObject.GetComponent<MeshRenderer>());
+
+        // At rest the vane spins about an axis pointing ahead (+z), so the camera behind sees its disc.
+        Assert.True(Vector3.Dot(vane!.Right, Vector3.UnitZ) > 0.999f);
+        // Its blades lie across that axis: the vane mesh is thin along its own x.
+        var vaneBounds = Models.EngineVane.Bounds;
+        Assert.True(vaneBounds.Size.X < 0.6f && vaneBounds.Size.Y > 1.6f && vaneBounds.Size.Z > 1.6f);
+        // Blade tips clear the boiler however the mount turns.
+        foreach (float yaw in new[] { -20f, 0f, 20f, 90f })
+        {
+            mount.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
+            Assert.True(vane.Position.Y - ModelSizes.VaneRadius > EngineModel.BoilerTop, $"blades hit the boiler at yaw {yaw}");
+        }
+        var body = Models.EngineBody.Bounds;
+        // The exhaust sits on top of the chimney, the highest point of the body apart from the post.
+        Assert.InRange(exhaust.Position.Y, 1.9f, body.Max.Y + 0.05f);
+    }
+
+    [Theory]
+    [InlineData(ModelKind.Windmill, new[] { "Blades" })]
+    [InlineData(ModelKind.Seagull, new[] { "WingLeft", "WingRight" })]
+    [InlineData(ModelKind.Dragon, new[] { "Head", "WingLeft", "WingRight" })]
+    public void Moving_parts_are_named_children_with_their_own_meshes(ModelKind kind, string[] parts)
+    {
+        var world = new World();
+        var go = ModelFactory.Create(world, kind);
+        foreach (var part in parts)
+        {
+            var t = go.Transform.Find(part);
+            Assert.NotNull(t);
+            Assert.NotNull(t!.GameObject.GetComponent<MeshRenderer>());
+        }
+    }
+
+    [Fact]
+    public void Wings_are_mirror_images_hinged_at_their_shoulders()
+    {
+        foreach (var (left, right) in new[] { (Models.SeagullWing(true), Models.SeagullWing(false)), (Models.DragonWing(true), Models.DragonWing(false)) })
+        {
+            Assert.True(left.Bounds.Max.X < 0.05f && right.Bounds.Min.X > -0.05f, "each wing spans its own side");
+            Assert.Equal(-left.Bounds.Min.X, right.Bounds.Max.X, 3);
+            Assert.Equal(left.Bounds.Size, right.Bounds.Size);
+        }
+    }
+
+    [Fact]
+    public void House_levels_grow()
+    {
+        float h1 = Models.House(1).Bounds.Max.Y, h2 = Models.House(2).Bounds.Max.Y, h3 = Models.House(3).Bounds.Max.Y;
+        Assert.True(h1 < h2 && h2 < h3, $"{h1} {h2} {h3}");
+        for (int l = 1; l <= 3; l++) Assert.InRange(Models.House(l).Bounds.Max.Y, ModelSizes.HouseHeights[l - 1] - 0.1f, ModelSizes.HouseHeights[l - 1] + 0.1f);
+    }
+}

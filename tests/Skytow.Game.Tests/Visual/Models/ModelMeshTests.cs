@@ -1,0 +1,134 @@
+using System.Numerics;
+using Skytow.Engine.Rendering;
+using Skytow.Game.Visual.Models;
+
+namespace Skytow.Game.Tests.Visual.Models;
+
+using Models = Skytow.Game.Visual.Models.Models;
+
+public class ModelMeshTests
+{
+    // Name, mesh, triangle budget, expected size range (min and max of the largest side), stands on the ground.
+    private static readonly Dictionary<string, (Func<Mesh> Mesh, int Budget, float MinSide, float MaxSide, bool Grounded)> all = new()
+    {
+        ["MainIsland"] = (() => Models.MainIsland, 2500, 9.5f, 12f, false),
+        ["IslandBody"] = (() => Models.IslandBody, 1500, 8.5f, 12.5f, false),
+        ["SmallIsland"] = (() => Models.SmallIsland, 600, 3.5f, 5f, false),
+        ["Tree0"] = (() => Models.Tree(0), 350, 2f, 3.2f, true),
+        ["Tree1"] = (() => Models.Tree(1), 350, 2f, 3.2f, true),
+        ["Tree2"] = (() => Models.Tree(2), 350, 2f, 3.2f, true),
+        ["Rock"] = (() => Models.Rock, 250, 0.8f, 2f, true),
+        ["CoalRock"] = (() => Models.CoalRock, 400, 0.8f, 2f, true),
+        ["WaterSource"] = (() => Models.WaterSource, 500, 1.8f, 3f, true),
+        ["EngineBody"] = (() => Models.EngineBody, 700, 1.5f, 3f, true),
+        ["EngineMount"] = (() => Models.EngineMount, 150, 0.5f, 2f, false),
+        ["EngineVane"] = (() => Models.EngineVane, 300, 1.6f, 2.2f, false),
+        ["Cloud0"] = (() => Models.Cloud(0), 600, 4.5f, 7.5f, false),
+        ["Cloud1"] = (() => Models.Cloud(1), 600, 4.5f, 7.5f, false),
+        ["Cloud2"] = (() => Models.Cloud(2), 600, 4.5f, 7.5f, false),
+        ["SeagullBody"] = (() => Models.SeagullBody, 200, 0.5f, 1f, false),
+        ["SeagullWingLeft"] = (() => Models.SeagullWing(true), 60, 0.6f, 0.9f, false),
+        ["SeagullWingRight"] = (() => Models.SeagullWing(false), 60, 0.6f, 0.9f, false),
+        ["WindmillTower"] = (() => Models.WindmillTower, 400, 3f, 4.2f, true),
+        ["WindmillBlades"] = (() => Models.WindmillBlades, 250, 2.8f, 4f, false),
+        ["House1"] = (() => Models.House(1), 400, 1.3f, 2.2f, true),
+        ["House2"] = (() => Models.House(2), 400, 1.8f, 3f, true),
+        ["House3"] = (() => Models.House(3), 500, 2.6f, 4.2f, true),
+        ["DragonBody"] = (() => Models.DragonBody, 900, 3.2f, 5f, false),
+        ["DragonHead"] = (() => Models.DragonHead, 300, 0.5f, 1.3f, false),
+        ["DragonWingLeft"] = (() => Models.DragonWing(true), 200, 2.4f, 3.2f, false),
+        ["DragonWingRight"] = (() => Models.DragonWing(false), 200, 2.4f, 3.2f, false),
+        ["EffectPuff"] = (() => Models.EffectPuff, 24, 0.6f, 1.3f, false),
+    };
+
+    public static TheoryData<string> Names => new(all.Keys);
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void Every_mesh_is_sound_cheap_sized_and_has_a_known_material_per_submesh(string name)
+    {
+        var (get, budget, minSide, maxSide, grounded) = all[name];
+        var mesh = get();
+        Assert.Empty(MeshBuilder.FindProblems(mesh));
+        Assert.InRange(MeshBuilder.CountTriangles(mesh), 12, budget);
+
+        var materials = Models.MaterialsOf(mesh);
+        Assert.Equal(mesh.SubmeshCount, materials.Count);
+        Assert.Equal(materials.Count, materials.Distinct().Count());
+        Assert.All(mesh.Submeshes, s => Assert.NotEmpty(s));
+        Assert.All(materials, m => Assert.Contains(m, MaterialPalette.Names));
+
+        var size = mesh.Bounds.Size;
+        float side = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+        Assert.InRange(side, minSide, maxSide);
+        if (grounded)
+        {
+            // Pivot on the ground: nothing floats above it, nothing sinks deep below it.
+            Assert.InRange(mesh.Bounds.Min.Y, -0.2f, 0.05f);
+        }
+        // Vertex colours only shade the material colour; they never tint it away from itself.
+        Assert.All(mesh.Colors, c => Assert.InRange(c.R - c.G, -0.35f, 0.35f));
+    }
+
+    [Fact]
+    public void Meshes_are_built_once_and_shared()
+    {
+        Assert.Same(Models.MainIsland, Models.MainIsland);
+        Assert.Same(Models.Tree(1), Models.Tree(4));
+        Assert.Same(Models.House(3), Models.House(9));
+        Assert.NotSame(Models.Tree(0), Models.Tree(1));
+    }
+
+    [Fact]
+    public void Island_tops_lie_at_zero_and_the_main_island_has_level_pads_for_the_engine_and_the_city()
+    {
+        // Props are placed at y = 0 on the resource spots: the ground there must be close to it.
+        foreach (var mesh in new[] { Models.MainIsland, Models.IslandBody })
+            foreach (var spot in ModelSizes.TileResourceSpots.Append(ModelSizes.TileCitySpot))
+            {
+                Assert.True(FaceUnder(mesh, spot, out var ground, out _), "nothing under " + spot);
+                Assert.InRange(ground.Y, -0.12f, 0.2f);
+            }
+        Assert.True(FaceUnder(Models.SmallIsland, Vector3.Zero, out var islet, out _));
+        Assert.InRange(islet.Y, -0.05f, 0.1f);
+        var main = Models.MainIsland;
+        foreach (var spot in new[] { ModelSizes.MainIslandEngineSpot, ModelSizes.MainIslandCitySpot })
+        {
+            // The face straight under the spot is flat and at the spot's height.
+            Assert.True(FaceUnder(main, spot, out var point, out var normal), "nothing under " + spot);
+            Assert.Equal(spot.Y, point.Y, 2);
+            Assert.True(normal.Y > 0.999f);
+        }
+    }
+
+    internal static bool FaceUnder(Mesh mesh, Vector3 at, out Vector3 point, out Vector3 normal)
+    {
+        point = default; normal = default;
+        float best = float.NegativeInfinity;
+        var from = new Vector3(at.X, 50, at.Z);
+        foreach (var idx in mesh.Submeshes)
+            for (int i = 0; i < idx.Length; i += 3)
+            {
+                var a = mesh.Vertices[idx[i]]; var b = mesh.Vertices[idx[i + 1]]; var c = mesh.Vertices[idx[i + 2]];
+                if (!HitDown(from, a, b, c, out float y) || y <= best) continue;
+                best = y;
+                point = new Vector3(at.X, y, at.Z);
+                normal = mesh.Normals[idx[i]];
+            }
+        return best > float.NegativeInfinity;
+    }
+
+    private static bool HitDown(Vector3 from, Vector3 a, Vector3 b, Vector3 c, out float y)
+    {
+        y = 0;
+        // Barycentric test in the xz plane.
+        float d = (b.Z - c.Z) * (a.X - c.X) + (c.X - b.X) * (a.Z - c.Z);
+        if (MathF.Abs(d) < 1e-9f) return false;
+        float u = ((b.Z - c.Z) * (from.X - c.X) + (c.X - b.X) * (from.Z - c.Z)) / d;
+        float v = ((c.Z - a.Z) * (from.X - c.X) + (a.X - c.X) * (from.Z - c.Z)) / d;
+        float w = 1 - u - v;
+        if (u < 0 || v < 0 || w < 0) return false;
+        y = u * a.Y + v * b.Y + w * c.Y;
+        return true;
+    }
+}
