@@ -3,6 +3,9 @@ using Skytow.Engine.Scene;
 
 namespace Skytow.Game.Visual.Models;
 
+// Skytow.Game.World is a namespace of the game; this is the engine's world.
+using World = Skytow.Engine.Scene.World;
+
 /// <summary>
 /// Places models in a world as objects with mesh renderers, materials taken from the world's library by
 /// name. Moving parts are child objects with fixed names: the engine's "VaneMount" → "Vane" and its

@@ -6,6 +6,8 @@ using Skytow.Game.Visual.Models;
 namespace Skytow.Game.Tests.Visual.Models;
 
 using Models = Skytow.Game.Visual.Models.Models;
+using World = Skytow.Engine.Scene.World;
+using Color = Skytow.Engine.Maths.Color;
 
 public class ModelFactoryTests
 {
@@ -35,7 +37,7 @@ public class ModelFactoryTests
     public void Models_share_materials_so_one_swap_recolours_them_all_and_a_pattern_colour_is_kept()
     {
         var world = new World();
-        var custom = world.Materials.GetOrAdd(MaterialNames.Leaves, new Engine.Maths.Color(0.9f, 0.4f, 0.1f));
+        var custom = world.Materials.GetOrAdd(MaterialNames.Leaves, new Color(0.9f, 0.4f, 0.1f));
         var a = ModelFactory.Create(world, ModelKind.Tree, null, 0).GetComponent<MeshRenderer>()!;
         var b = ModelFactory.Create(world, ModelKind.Tree, null, 2).GetComponent<MeshRenderer>()!;
         int slot = Models.MaterialsOf(a.Mesh!).ToList().IndexOf(MaterialNames.Leaves);
