@@ -14,6 +14,7 @@ public static class UiCodepoints
         (0x2010, 0x2027), // dashes, quotes, bullet, ellipsis
         (0x20AC, 0x20AC), // euro sign
         (0x20BD, 0x20BD), // rouble sign
+        (0x2116, 0x2116), // numero sign
         (0x2190, 0x2193), // arrows
         (0x2212, 0x2212), // minus sign
         (0x2605, 0x2606), // stars
