@@ -69,7 +69,7 @@ public static class BenchScene
             cmr.Mesh = cloudMesh;
             cmr.Materials = new[] { cloud };
         }
-        if (withBlend) AddGrowingIsland(world, grass, rock, new Vector3(0, 0, -side * spacing / 2f - spacing));
+        if (withBlend) AddGrowingIsland(world, grass, rock, new Vector3(side * spacing / 2f + 6f, 1f, -spacing * 0.3f));
 
         var cam = world.CreateObject("Main Camera");
         cam.Tag = "MainCamera";

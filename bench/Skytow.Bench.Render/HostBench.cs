@@ -12,6 +12,9 @@ public static class HostBench
         host.Run();
         var times = host.FrameMilliseconds.Skip(warmup).ToList();
         long bytes = host.FrameAllocatedBytes.Skip(warmup).Sum();
+        if (Environment.GetEnvironmentVariable("BENCH_ALLOC_FRAMES") == "1")
+            for (int i = warmup; i < host.FrameAllocatedBytes.Count; i++)
+                if (host.FrameAllocatedBytes[i] != 0) Console.WriteLine($"  frame {i + 1}: {host.FrameAllocatedBytes[i]} B");
         return (times, bytes, host.LastDrawCalls);
     }
 }

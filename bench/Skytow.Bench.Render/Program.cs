@@ -21,6 +21,8 @@ switch (mode)
         var world = BenchScene.Build(int.Parse(Opt("--n", "9")));
         world.Log.AddSink(new ConsoleSink(verbose: true));
         bool paused = args.Contains("--paused");
+        if (Opt("--capture", "") is { Length: > 0 } capturePath)
+            world.CreateObject("Probe").AddComponent(new CaptureProbe { Path = capturePath });
         var host = new RaylibHost(world, new RaylibHostOptions
         {
             MaxFrames = paused ? null : int.Parse(Opt("--frames", "20")),

@@ -89,6 +89,13 @@ public sealed partial class RaylibHost
 
     private void Loop()
     {
+        if (options.RecordFrameTimes)
+        {
+            // Sized up front so the recording itself does not show up as frame allocations.
+            int capacity = Math.Clamp(options.MaxFrames ?? 10_000, 16, 1_000_000);
+            frameMs.Capacity = capacity;
+            frameBytes.Capacity = capacity;
+        }
         var running = Stopwatch.StartNew();
         var frameClock = new Stopwatch();
         while (true)

@@ -54,11 +54,12 @@ public sealed class LitShader : IDisposable
             // Wrapped diffuse keeps the shadow side modelled instead of flat black.
             float wrap = clamp((dot(n, toSun) + 0.3) / 1.3, 0.0, 1.0);
             float sky = n.y * 0.5 + 0.5;
-            vec3 ambient = ambientColor * mix(0.62, 1.12, sky);
+            // Sky light from above, a dimmer warm bounce from below.
+            vec3 ambient = ambientColor * mix(0.78, 1.05, sky) + vec3(0.06, 0.05, 0.03) * (1.0 - sky);
             vec3 albedo = baseColor.rgb * fragColor.rgb;
             vec3 viewDir = normalize(viewPosition - fragPosition);
-            float rim = pow(1.0 - max(dot(n, viewDir), 0.0), 3.0) * 0.12;
-            vec3 lit = albedo * (ambient + sunColor * wrap * 0.78) + rim * fogColor;
+            float rim = pow(1.0 - max(dot(n, viewDir), 0.0), 3.0) * 0.1;
+            vec3 lit = albedo * (ambient + sunColor * wrap * 0.66) + rim * fogColor;
             lit = mix(lit, albedo, clamp(emission, 0.0, 1.0));
             float dist = length(viewPosition - fragPosition);
             float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
