@@ -136,6 +136,18 @@ public sealed partial class UiRect : Component
         return p.X >= 0 && p.Y >= 0 && p.X <= s.X && p.Y <= s.Y;
     }
 
+    /// <summary>
+    /// Moves the element under <paramref name="parent"/>. With <paramref name="keepScreenPosition"/> its centre
+    /// stays where it is on screen (its anchored position is recomputed), as a coin taken from a pool and put
+    /// under a shower layer should; otherwise its anchored position is kept and it moves with the new parent.
+    /// </summary>
+    public void SetParent(Transform? parent, bool keepScreenPosition = true)
+    {
+        var screen = WorldPosition;
+        Transform.SetParent(parent, false);
+        if (keepScreenPosition) WorldPosition = screen;
+    }
+
     /// <summary>Draws this element after (on top of) its siblings.</summary>
     public void SetAsLastSibling() => Transform.SetAsLastSibling();
 

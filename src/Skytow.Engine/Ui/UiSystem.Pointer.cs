@@ -56,7 +56,7 @@ public sealed partial class UiSystem
                 downHandler = HandlerOf<IUiPointerDown>(hoverObject);
                 upHandler = HandlerOf<IUiPointerUp>(hoverObject);
                 clickHandler = HandlerOf<IUiPointerClick>(hoverObject);
-                dragHandler = HandlerOf<IUiDrag>(hoverObject);
+                dragHandler = HandlerOf<IUiPointerDrag>(hoverObject);
                 dragging = false;
                 clickCancelled = false;
                 lastPosition = pos;
@@ -90,10 +90,10 @@ public sealed partial class UiSystem
             // A drag handled elsewhere (a joystick under a button) takes the press from the click.
             if (dragHandler != clickHandler) clickCancelled = true;
             // The first report carries the whole move since the press, so the deltas add up to the drag.
-            Send<IUiDrag>(dragHandler!, Event(pos, pos - world.Input.PressPosition), static (h, in e) => h.OnBeginDrag(e));
+            Send<IUiPointerDrag>(dragHandler!, Event(pos, pos - world.Input.PressPosition), static (h, in e) => h.OnBeginDrag(e));
         }
         else if (dragging && delta != Vector2.Zero && Live(dragHandler))
-            Send<IUiDrag>(dragHandler!, Event(pos, delta), static (h, in e) => h.OnDrag(e));
+            Send<IUiPointerDrag>(dragHandler!, Event(pos, delta), static (h, in e) => h.OnDrag(e));
         lastPosition = pos;
     }
 
@@ -104,7 +104,7 @@ public sealed partial class UiSystem
         if (sendUp && Live(upHandler)) Send<IUiPointerUp>(upHandler!, e, static (h, in ev) => h.OnPointerUp(ev));
         if (!clickCancelled && Live(clickHandler) && hoverObject is not null && HandlerOf<IUiPointerClick>(hoverObject) == clickHandler)
             Send<IUiPointerClick>(clickHandler!, e, static (h, in ev) => h.OnPointerClick(ev));
-        if (dragging && Live(dragHandler)) Send<IUiDrag>(dragHandler!, e, static (h, in ev) => h.OnEndDrag(ev));
+        if (dragging && Live(dragHandler)) Send<IUiPointerDrag>(dragHandler!, e, static (h, in ev) => h.OnEndDrag(ev));
         pressActive = false;
         dragging = false;
         pressObject = downHandler = upHandler = clickHandler = dragHandler = null;

@@ -22,7 +22,7 @@ public sealed partial class UiText
     {
         var rect = Rect.ScreenRect;
         float scale = Rect.PixelScale;
-        if (!ReferenceEquals(laidText, Text) || laidMeasure != measure || laidRect != rect || laidScale != scale || laidSize != FontSize
+        if (!string.Equals(laidText, Text, StringComparison.Ordinal) || laidMeasure != measure || laidRect != rect || laidScale != scale || laidSize != FontSize
             || laidWrap != Wrap || laidBold != Bold || laidShrink != ShrinkToFit || laidAlign != Alignment || laidSpacing != LineSpacing
             || laidMinScale != MinFontScale)
         {

@@ -109,6 +109,30 @@ public class UiLayoutTests
         Assert.True(coin.Contains(new Vector2(1000, 600)));
     }
 
+    [Theory]
+    // Expected centres in layout units: where the coin was, or 450,300 from the shower's top-left corner (1320,480).
+    [InlineData(true, 470f, 320f)]
+    [InlineData(false, 1790f, 800f)]
+    public void ReparentingKeepsTheScreenPositionOrTheAnchoredPosition(bool keep, float x, float y)
+    {
+        var (world, canvas) = NewCanvas(1280, 720);
+        var pool = UiBuilder.Group(canvas.Rect, "pool", UiAnchors.TopLeft, Vector2.Zero, new(100, 100));
+        var shower = UiBuilder.Group(canvas.Rect, "shower", UiAnchors.BottomRight, new(-100, -100), new(500, 500));
+        var coin = UiBuilder.Group(pool, "coin", UiAnchors.TopLeft, new(450, 300), new(40, 40));
+        Assert.Equal(new Vector2(470, 320) * (2f / 3f), coin.WorldPosition, new Vector2Near());
+
+        coin.SetParent(shower.Transform, keep);
+
+        Assert.Same(shower, coin.ParentRect);
+        Assert.Equal(new Vector2(x, y) * (2f / 3f), coin.WorldPosition, new Vector2Near());
+    }
+
+    private sealed class Vector2Near : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 0.01f;
+        public int GetHashCode(Vector2 v) => 0;
+    }
+
     [Fact]
     public void ScaleAndRotationTurnTheRectAroundItsPivot()
     {

@@ -8,7 +8,7 @@ namespace Skytow.Engine.Tests.Ui;
 
 public class UiPointerTests
 {
-    private sealed class Recorder : Component, IUiPointerDown, IUiPointerUp, IUiPointerClick, IUiDrag
+    private sealed class Recorder : Component, IUiPointerDown, IUiPointerUp, IUiPointerClick, IUiPointerDrag
     {
         public readonly List<string> Calls = new();
         public Vector2 DragSum;
