@@ -17,13 +17,13 @@ public sealed class BoxCollider : Collider
     public Vector3 Center
     {
         get => center;
-        set { center = value; shapeVersion++; }
+        set { center = value; ShapeChanged(); }
     }
 
     public Vector3 Size
     {
         get => size;
-        set { size = value; shapeVersion++; }
+        set { size = value; ShapeChanged(); }
     }
 
     private protected override Bounds RefreshShape(in Matrix4x4 m)

@@ -17,8 +17,7 @@ public abstract class Collider : Component
     internal int shapeVersion;
     private int freshTransformVersion = -1;
     private int freshShapeVersion = -1;
-    internal int stepTransformVersion = -1;
-    internal int stepShapeVersion = -1;
+    internal bool queued;
     internal int movedStamp;
     internal int queryStamp;
     internal GridCells cells;
@@ -40,7 +39,7 @@ public abstract class Collider : Component
         {
             if (isTrigger == value) return;
             isTrigger = value;
-            shapeVersion++;
+            ShapeChanged();
         }
     }
 
@@ -104,18 +103,11 @@ public abstract class Collider : Component
         bounds = RefreshShape(Transform.LocalToWorld);
     }
 
-    internal bool ChangedSinceStep => Transform.Version != stepTransformVersion || shapeVersion != stepShapeVersion;
-
-    internal void MarkStepped()
+    /// <summary>Call from shape setters: refreshes the shape and queues the collider for the next contact test.</summary>
+    private protected void ShapeChanged()
     {
-        stepTransformVersion = Transform.Version;
-        stepShapeVersion = shapeVersion;
-    }
-
-    internal void ResetStepState()
-    {
-        stepTransformVersion = -1;
-        stepShapeVersion = -1;
+        shapeVersion++;
+        if (registryIndex >= 0) World.Physics.Queue(this);
     }
 
     /// <summary>Recomputes the world-space shape from the object's matrix and returns its bounds.</summary>

@@ -14,20 +14,24 @@ public sealed partial class PhysicsWorld
     private int stepStamp;
     private int queryStamp;
 
+    /// <summary>Colliders whose transform or shape changed before the last step, so their contacts were tested again.</summary>
+    public int CollidersRetestedLastStep => moved.Count;
+
     private void DetectContacts()
     {
         stepStamp++;
         moved.Clear();
-        for (int i = 0; i < colliders.Count; i++)
+        for (int i = 0; i < dirty.Count; i++)
         {
-            var c = colliders[i];
-            if (!c.ChangedSinceStep) continue;
-            c.MarkStepped();
+            var c = dirty[i];
+            c.queued = false;
+            if (c.registryIndex < 0) continue;
             c.EnsureFresh();
             grid.File(c);
             c.movedStamp = stepStamp;
             moved.Add(c);
         }
+        dirty.Clear();
         for (int i = 0; i < moved.Count; i++) RetestPairs(moved[i]);
     }
 

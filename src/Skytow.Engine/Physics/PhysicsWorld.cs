@@ -6,14 +6,16 @@ namespace Skytow.Engine.Physics;
 /// <summary>
 /// Colliders, bodies, ray casts, overlap queries, contact reports and presses on colliders. The step runs once a
 /// frame after the tweens: dynamic bodies move, then only colliders whose transform or shape changed since the
-/// last step are refiled in the grid and re-tested against their neighbours, so a scene at rest costs one
-/// version check per collider.
+/// last step (transforms report their moves) are refiled in the grid and re-tested against their neighbours,
+/// so colliders at rest cost nothing per frame.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
     private readonly World world;
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> bodies = new();
+    // Colliders moved, reshaped or newly enabled since the last step; nothing else is looked at.
+    private readonly List<Collider> dirty = new();
     private readonly SpatialGrid grid = new(4f);
     internal int bodyEpoch;
 
@@ -37,8 +39,9 @@ public sealed partial class PhysicsWorld
     {
         if (c.registryIndex >= 0) return;
         c.registryIndex = colliders.Count;
-        c.ResetStepState();
         colliders.Add(c);
+        c.Transform.physicsWatchers++;
+        Queue(c);
     }
 
     internal void Unregister(Collider c)
@@ -51,6 +54,7 @@ public sealed partial class PhysicsWorld
         moved.registryIndex = i;
         colliders.RemoveAt(last);
         c.registryIndex = -1;
+        c.Transform.physicsWatchers--;
         grid.Unfile(c);
         DropContacts(c);
     }
@@ -82,7 +86,21 @@ public sealed partial class PhysicsWorld
     private static void TouchCollidersUnder(Rigidbody b)
     {
         foreach (var c in b.GameObject.GetComponentsInChildren<Collider>())
-            c.ResetStepState();
+            if (c.registryIndex >= 0) b.World.Physics.Queue(c);
+    }
+
+    internal void OnTransformChanged(Transform t)
+    {
+        var list = t.GameObject.components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Collider { registryIndex: >= 0 } c) Queue(c);
+    }
+
+    internal void Queue(Collider c)
+    {
+        if (c.queued) return;
+        c.queued = true;
+        dirty.Add(c);
     }
 
     internal void Step()

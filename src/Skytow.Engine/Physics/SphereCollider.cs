@@ -14,13 +14,13 @@ public sealed class SphereCollider : Collider
     public Vector3 Center
     {
         get => center;
-        set { center = value; shapeVersion++; }
+        set { center = value; ShapeChanged(); }
     }
 
     public float Radius
     {
         get => radius;
-        set { radius = value; shapeVersion++; }
+        set { radius = value; ShapeChanged(); }
     }
 
     private protected override Bounds RefreshShape(in Matrix4x4 m)

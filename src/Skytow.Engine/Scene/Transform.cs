@@ -15,6 +15,8 @@ public sealed class Transform
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private bool worldDirty = true;
     internal readonly List<Transform> children = new();
+    // Colliders on this object; while any exist, moves are pushed to the physics step instead of polled.
+    internal int physicsWatchers;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -189,6 +191,7 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
+        if (physicsWatchers > 0) GameObject.World.Physics.OnTransformChanged(this);
         if (worldDirty && children.Count == 0) return;
         worldDirty = true;
         foreach (var c in children) c.MarkDirty();

@@ -141,6 +141,30 @@ public class ContactTests
     }
 
     [Fact]
+    public void OnlyMovedOrReshapedCollidersAreTestedAgain()
+    {
+        var (w, host) = NewWorld();
+        var parent = w.CreateObject("Island");
+        for (int i = 0; i < 40; i++) Box(w, $"Rock{i}", new Vector3(i * 3, 0, 0));
+        var child = Box(w, "Tree", new Vector3(0, 5, 0));
+        child.Transform.SetParent(parent.Transform);
+        host.Frame();
+        Assert.Equal(41, w.Physics.CollidersRetestedLastStep);
+        host.Frame();
+        Assert.Equal(0, w.Physics.CollidersRetestedLastStep);
+
+        // Moving a parent moves the child's collider; reshaping one collider queues only that one.
+        parent.Transform.Position = new Vector3(0, 1, 0);
+        host.Frame();
+        Assert.Equal(1, w.Physics.CollidersRetestedLastStep);
+        w.Find("Rock7")!.GetComponent<BoxCollider>()!.Size = new Vector3(2);
+        host.Frame();
+        Assert.Equal(1, w.Physics.CollidersRetestedLastStep);
+        host.Frame();
+        Assert.Equal(0, w.Physics.CollidersRetestedLastStep);
+    }
+
+    [Fact]
     public void BroadPhaseAgreesWithTestingEveryPair()
     {
         // Random boxes and spheres of mixed sizes (some far larger than a grid cell), some with bodies, some
