@@ -288,30 +288,6 @@ public sealed partial class World
         startQueue.RemoveRange(0, n);
     }
 
-    private void RunUpdates()
-    {
-        var list = updates;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var c = list[i];
-            if (!c.started || !c.enabledCalled) continue;
-            try { c.Update(); }
-            catch (Exception e) { Report(e, c); }
-        }
-    }
-
-    private void RunLateUpdates()
-    {
-        var list = lateUpdates;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var c = list[i];
-            if (!c.started || !c.enabledCalled) continue;
-            try { c.LateUpdate(); }
-            catch (Exception e) { Report(e, c); }
-        }
-    }
-
     private void FlushDestroyed()
     {
         if (componentDestroyQueue.Count > 0)
