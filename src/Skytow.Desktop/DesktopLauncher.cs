@@ -130,10 +130,14 @@ internal static class DesktopLauncher
         }
     }
 
+    // The log is appended run after run; past this size the old part moves to skytow.log.old.
+    private const long MaxLogBytes = 2 * 1024 * 1024;
+
     private static FileSink? OpenLogFile(string path, Log log)
     {
         try
         {
+            if (File.Exists(path) && new FileInfo(path).Length > MaxLogBytes) File.Move(path, path + ".old", overwrite: true);
             var sink = new FileSink(path);
             log.AddSink(sink);
             return sink;
