@@ -1,26 +1,128 @@
 using System.Numerics;
+using Skytow.Engine.Maths;
+using Skytow.Engine.Physics;
 using Skytow.Engine.Rendering;
 using Skytow.Engine.Scene;
+using Skytow.Game.Input;
+using Skytow.Game.Ui.Hud;
 using Skytow.Game.Visual.Models;
+using Skytow.Game.World.Engine;
+using Skytow.Game.World.Islands;
+using Skytow.Game.World.Resources;
 
 namespace Skytow.Game.Scenes;
 
-/// <summary>Scene 1: the main island, the camera and the sky.</summary>
-public static class GameSceneBuilder
+/// <summary>Scene 1: the camera, the chain with the main island and its engine, the collector and the HUD.</summary>
+public static partial class GameSceneBuilder
 {
-    public static void Build(Skytow.Engine.Scene.World world)
-    {
-        var cam = world.CreateObject("Main Camera");
-        cam.Tag = "MainCamera";
-        cam.Transform.Position = new Vector3(0, 14, -22);
-        cam.Transform.LookAt(Vector3.Zero);
-        cam.AddComponent<Camera>();
+    public const string LevelTag = "level";
+    public const string EngineTag = "Engine";
 
-        MainIslandModel.Create(world);
+    public static void Build(Skytow.Engine.Scene.World world) => Build(world, GameTuning.Default);
+
+    public static void Build(Skytow.Engine.Scene.World world, GameTuning tuning)
+    {
+        var camera = BuildCamera(world, tuning);
+        var effects = world.CreateObject("Effects");
+        var resourceParticle = Effects.Extraction(effects);
+
+        // The chain's object is built before the main island: its start step puts the island ahead out first.
+        var level = world.CreateObject("Level");
+        level.Tag = LevelTag;
+        var table = level.AddComponent<ResourceForDistance>();
+        table.islandOffsets = (float[])tuning.IslandOffsets.Clone();
+        table.CountWoodForDistance = (int[])tuning.CountWoodForDistance.Clone();
+        var stock = level.AddComponent<CountResources>();
+        var spawner = level.AddComponent<SpawnerIslands>();
+        spawner.islandTemplate = IslandPrefabs.Chain(tuning, resourceParticle);
+        spawner.connectIslandsOffset = tuning.GridSpacing;
+        spawner.resourceForDistance = table;
+
+        var main = BuildMainIsland(world, level, spawner, tuning);
+        camera.target = main.Transform;
+        camera.Transform.Position = main.Transform.Position + camera.offset;
+
+        var hud = FuelGaugeBuilder.Build(world);
+        BuildEngine(world, main, stock, hud, tuning, effects);
+
+        world.CreateObject("Collector").AddComponent<ResourcesCollector>();
+        world.CreateObject("TapToStart").AddComponent<TapToStart>();
 
         Skytow.Game.Core.DebugConsoleInstaller.Install(world);
 
         // Last: the stored pattern registry names objects made above.
         Skytow.Game.Visual.VisualSceneBuilder.Build(world);
+    }
+
+    private static CameraController BuildCamera(Skytow.Engine.Scene.World world, GameTuning tuning)
+    {
+        var go = world.CreateObject("Main Camera");
+        go.Tag = "MainCamera";
+        go.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(tuning.CameraPitch, 0, 0));
+        var cam = go.AddComponent<Camera>();
+        cam.FieldOfView = tuning.CameraFieldOfView;
+        var controller = go.AddComponent<CameraController>();
+        controller.speed = tuning.CameraFollow;
+        controller.offset = tuning.CameraStartOffset;
+        return controller;
+    }
+
+    private static MainIsland BuildMainIsland(Skytow.Engine.Scene.World world, GameObject level, SpawnerIslands spawner, GameTuning tuning)
+    {
+        var go = world.CreateObject("MainIsland", level.Transform);
+        go.Tag = IslandPrefabs.IslandTag;
+        var box = go.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0, -2f, 0);
+        box.Size = new Vector3(2 * IslandPrefabs.BodyHalfSize, 4f, 2 * IslandPrefabs.BodyHalfSize);
+        ModelFactory.Create(world, ModelKind.MainIsland, go.Transform);
+
+        var point = world.CreateObject("PointForNewIsland", go.Transform);
+        // The layout rule gives (−s, 0, 0) for the default counters: the first island docks there.
+        point.Transform.LocalPosition = new Vector3(-tuning.GridSpacing, 0, 0);
+        spawner.pointForNewIsland = point.Transform;
+
+        world.CreateObject("CitySite", go.Transform).Transform.LocalPosition = ModelSizes.MainIslandCitySpot;
+
+        var saver = go.AddComponent<IslandSaver>();
+        var island = go.AddComponent<MainIsland>();
+        island.spawnerIslands = spawner;
+        island.islandSaver = saver;
+        island.offsetYPerIsland = tuning.CameraRisePerIsland;
+        island.offsetZPerIsland = tuning.CameraPullBackPerIsland;
+        go.AddComponent<ConnectIsland>();
+        return island;
+    }
+
+    private static void BuildEngine(Skytow.Engine.Scene.World world, MainIsland main, CountResources stock, EngineBar bar, GameTuning tuning, GameObject effects)
+    {
+        var go = ModelFactory.Create(world, ModelKind.Engine, main.Transform);
+        go.Name = "Engine";
+        go.Tag = EngineTag;
+        go.Transform.LocalPosition = ModelSizes.MainIslandEngineSpot;
+        var box = go.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0, ModelSizes.EngineHeight / 2, 0);
+        box.Size = new Vector3(1.8f, ModelSizes.EngineHeight, 1.8f);
+
+        var mount = go.Transform.Find("VaneMount");
+        var vaneObject = mount?.Find("Vane");
+        Vane? vane = null;
+        if (vaneObject is not null)
+        {
+            vane = vaneObject.GameObject.AddComponent<Vane>();
+            vane.vaneParent = mount;
+            vane.speedVane = tuning.VaneSpeed;
+        }
+
+        var engine = go.AddComponent<WorkingEngine>();
+        engine.resources = stock;
+        engine.mainIsland = main;
+        engine.engineBar = bar;
+        engine.particle = Effects.Engine(go, effects);
+        engine.vane = vane;
+        engine.countFuelForWood = tuning.CountFuelForWood;
+        engine.consumption = tuning.Consumption;
+        engine.maxFuel = tuning.MaxFuel;
+        engine.speed = tuning.PullSpeed;
+        engine.StopPullFuel = tuning.StopPullFuel;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skytow.Game.World.Engine;
 
 namespace Skytow.Game.World.Resources;
 
@@ -16,6 +17,13 @@ public sealed class Wood : AbstractResource
     public override float RecoveryTime => recoveryTime;
     public override int MaxHealth => maxHealth;
     public override Vector3 Scale { get => scale; set => scale = value; }
+
+    // Before any start step: the engine's tank size is configured by then.
+    protected override void Awake()
+    {
+        var engine = World.FindWithTag(engineTag)?.GetComponentInChildren<WorkingEngine>(true);
+        if (engine is not null) ResourcePerTap = YieldPerHit(engine.MaxFuel, percentOfMaxFuelPerTree, MaxHealth);
+    }
 
     /// <summary>
     /// The integer nearest to maxFuel × percent ÷ maxHealth × 0.25, in 32-bit steps in that order,

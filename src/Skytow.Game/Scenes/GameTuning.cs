@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace Skytow.Game.Scenes;
+
+/// <summary>
+/// Every tunable value of the game scene, in one place. The README's "How to play" explains the choices;
+/// change them here, not in the builders.
+/// </summary>
+public sealed class GameTuning
+{
+    public static GameTuning Default => new();
+
+    // The chain and its layout.
+    /// <summary>Centre-to-centre spacing of docked islands (an island tile is 9 m with 1 m to spare).</summary>
+    public float GridSpacing = 10f;
+    /// <summary>Distances ahead at which an island can spawn.</summary>
+    public float[] IslandOffsets = { 40f, 50f, 60f };
+    /// <summary>Wood refuels that pulling an island over the matching whole distance costs.</summary>
+    public int[] CountWoodForDistance = { 4, 5, 6 };
+    public float CameraRisePerIsland = 1f;
+    public float CameraPullBackPerIsland = 1f;
+    /// <summary>Edge growth per frame as a fraction of the grown weight.</summary>
+    public float EdgeGrowthPerFrame = 0.04f;
+    public int TreesPerIsland = 5;
+
+    // The engine.
+    public float MaxFuel = 100f;
+    /// <summary>Fuel per wood refuel (coal gives twice as much).</summary>
+    public float CountFuelForWood = 25f;
+    public float Consumption = 1f;
+    /// <summary>Refuelling takes stock only while the fuel is below this.</summary>
+    public float StopPullFuel = 90f;
+    /// <summary>Pull speed in units per second far from the main island.</summary>
+    public float PullSpeed = 2.5f;
+    /// <summary>Vane spin in degrees per frame at full modifier.</summary>
+    public float VaneSpeed = 14f;
+
+    // Collecting.
+    public float HoldExtractPeriod = 0.5f;
+
+    // The camera: looks down at this pitch; the offset holds until the second island docks.
+    public float CameraPitch = 53f;
+    public float CameraFieldOfView = 50f;
+    public Vector3 CameraStartOffset = new(-2f, 12f, -9f);
+    public float CameraFollow = 10f;
+}

@@ -1,0 +1,13 @@
+using Skytow.Engine.Scene;
+
+namespace Skytow.Game.World.Islands;
+
+/// <summary>Marker: whether the object it sits on counts as connected from the start (the main island does).</summary>
+public sealed class ConnectIsland : Component
+{
+    private bool islandConnected;
+
+    public bool IslandConnected => islandConnected;
+
+    protected override void Awake() => islandConnected = GetComponent<MainIsland>() is not null;
+}

@@ -1,0 +1,36 @@
+using Skytow.Engine.Physics;
+using Skytow.Engine.Rendering;
+using Skytow.Engine.Scene;
+
+namespace Skytow.Game.World.Resources;
+
+/// <summary>Turns a tap into a hit test against the scene and hands the resource hit to its collector.</summary>
+public sealed class ResourcesCollector : Component
+{
+    public const float CLICK_DELAY = 0.1f;
+
+    private CollectingResources? collectingResources;
+    private bool canClick = true;
+
+    public CollectingResources? LastCollected => collectingResources;
+
+    protected override void Update()
+    {
+        if (World.Input.Down) OnHit();
+    }
+
+    /// <summary>One tap: ignored during the delay after the previous one.</summary>
+    public void OnHit()
+    {
+        if (!canClick) return;
+        canClick = false;
+        var cam = Camera.Main(World);
+        if (cam is not null && World.Physics.Raycast(cam.ScreenPointToRay(World.Input.Position), out var hit)
+            && hit.GameObject.GetComponent<CollectingResources>() is { } target)
+        {
+            collectingResources = target;
+            target.Collect();
+        }
+        World.Timers.After(CLICK_DELAY, () => canClick = true, this);
+    }
+}

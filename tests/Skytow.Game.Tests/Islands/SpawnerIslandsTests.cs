@@ -1,0 +1,123 @@
+using System.Numerics;
+using Skytow.Engine.Content;
+using Skytow.Engine.Storage;
+using Skytow.Game.World.Islands;
+using Skytow.Game.World.Resources;
+
+namespace Skytow.Game.Tests.Islands;
+
+public class SpawnerIslandsTests
+{
+    private static bool IsFuel(ResourceType t) => t is ResourceType.Wood or ResourceType.Coal;
+
+    private static ResourceType KindOf(VoyageWorld v, string name) => (ResourceType)v.Store.GetInt(name + "NewIslandType", -1);
+
+    [Fact]
+    public void KindsAlternateAcrossRestartsAndARestartFlipsNothing()
+    {
+        var store = new MemoryPrefsStore();
+        var kinds = new List<ResourceType>();
+        for (int run = 0; run < 5; run++)
+        {
+            var v = new VoyageWorld(store, seed: 11 + run);
+            var ahead = v.IslandAhead;
+            // Saved islands take the numbers 1..run, so the island ahead finds its stored kind again.
+            Assert.Equal("Island " + (run + 1), ahead.Name);
+            var kind = ahead.GetComponent<IslandResourceGenerator>()!.Resource;
+            if (run > 0) Assert.Equal(kinds[^1], kind);
+            else kinds.Add(kind);
+            Assert.Equal(run % 2 == 1, store.GetInt("isFuelResourceOnPreviousIsland", -1) == 1);
+
+            // Brought to its docking place it touches the main island group and docks; the next one is drawn.
+            ahead.Transform.Position = v.Main.Transform.Position + v.Main.GetPositionForNewIsland;
+            v.Wait(0.3);
+            Assert.Equal(run + 1, v.Spawner.ConnectedIslands.Count);
+            kinds.Add(v.IslandAhead.GetComponent<IslandResourceGenerator>()!.Resource);
+            v.Quit();
+        }
+        Assert.Equal(new[] { false, true, false, true, false, true }, kinds.Select(IsFuel));
+    }
+
+    [Fact]
+    public void NewIslandsAlternateFuelAndOtherKindsStartingWithOther()
+    {
+        var v = new VoyageWorld();
+        var kinds = new List<ResourceType> { KindOf(v, "Island 1") };
+        for (int i = 2; i <= 7; i++)
+        {
+            v.Spawner.SpawnNextIsland(Vector3.Zero);
+            kinds.Add(KindOf(v, "Island " + i));
+            Assert.Equal(kinds[^1], v.Spawner.NextIsland!.GetComponent<IslandResourceGenerator>()!.Resource);
+        }
+        Assert.Equal(new[] { false, true, false, true, false, true, false }, kinds.Select(IsFuel));
+    }
+
+    [Fact]
+    public void ARestartMidPullPutsTheIslandAheadBackWithItsKindAndPullCost()
+    {
+        var store = new MemoryPrefsStore();
+        store.SetString("NewIsladOffset", VectorJson.ToJson(new Vector3(-20.5f, 3, 18.25f)));
+        store.SetInt("Island 1NewIslandType", (int)ResourceType.Water);
+        store.SetInt("isFuelResourceOnPreviousIsland", 0);
+        var v = new VoyageWorld(store);
+        Assert.Equal(new Vector3(-20.5f, 0, 18.25f), v.IslandAhead.Transform.Position);
+        Assert.Equal(ResourceType.Water, v.IslandAhead.GetComponent<IslandResourceGenerator>()!.Resource);
+        Assert.Equal(0, store.GetInt("isFuelResourceOnPreviousIsland", -1));
+        Assert.Equal(0, v.Table.GetIndex());
+        Assert.Equal(new Vector3(-20.5f, 3, 18.25f), v.Table.TargetOffset);
+        Assert.Same(v.IslandAhead, v.Main.NearestIsland);
+    }
+
+    [Fact]
+    public void ADamagedStoredOffsetIsReportedAndTheIslandAheadIsPlacedAfresh()
+    {
+        var store = new MemoryPrefsStore();
+        store.SetString("NewIsladOffset", "{\"x\": oops");
+        var v = new VoyageWorld(store);
+        Assert.Contains(v.Log.Warnings, w => w.Contains("NewIsladOffset"));
+        Assert.InRange(v.IslandAhead.Transform.Position.X, -75f, -25f);
+        Assert.True(VectorJson.TryParse(store.GetString("NewIsladOffset"), out _));
+    }
+
+    [Fact]
+    public void SideOfTheIslandAheadFollowsRowOrColumn()
+    {
+        var v = new VoyageWorld(seed: 3);
+        var left = new List<float>();
+        var right = new List<float>();
+        for (int i = 0; i < 150; i++)
+        {
+            v.Spawner.SpawnNextIsland(Vector3.Zero);
+            left.Add(v.Spawner.NextIsland!.Transform.Position.X);
+            v.World.Destroy(v.Spawner.NextIsland);
+        }
+        v.Spawner.CalculateNewScaleIslands();
+        v.Spawner.CalculateNewScaleIslands(); // K = 2 of C = 3: the next place lies on the row
+        Assert.True(v.Spawner.IsUpPositionBlocks());
+        for (int i = 0; i < 150; i++)
+        {
+            v.Spawner.SpawnNextIsland(Vector3.Zero);
+            right.Add(v.Spawner.NextIsland!.Transform.Position.X);
+            v.World.Destroy(v.Spawner.NextIsland);
+        }
+        Assert.All(left, x => Assert.InRange(x, -75f, -25f));
+        Assert.All(right, x => Assert.True(x is >= 10 and <= 64 && x == MathF.Floor(x), $"x = {x}"));
+        Assert.Contains(right, x => x > 55);
+        Assert.Contains(right, x => x < 19);
+        Assert.All(v.Errors, e => Assert.Fail(e));
+    }
+
+    [Fact]
+    public void SpawnDistanceComesFromTheTableEntryDrawnOneIslandEarlier()
+    {
+        var v = new VoyageWorld(seed: 5);
+        for (int i = 0; i < 20; i++)
+        {
+            int drawn = v.Table.GetNextIndex();
+            v.Spawner.SpawnNextIsland(Vector3.Zero);
+            Assert.Equal(drawn, v.Table.GetIndex());
+            Assert.Equal(v.Tuning.IslandOffsets[drawn], v.Spawner.NextIsland!.Transform.Position.Z);
+            Assert.Equal(v.Tuning.CountWoodForDistance[drawn], v.Table.GetCountWoodForDistance());
+        }
+    }
+}
