@@ -3,6 +3,8 @@ using Skytow.Engine.Hosting;
 using Skytow.Engine.Physics;
 using Skytow.Engine.Rendering;
 using Skytow.Engine.Scene;
+using Skytow.Engine.Ui;
+using Color = Skytow.Engine.Maths.Color;
 
 namespace Skytow.Engine.Tests.Physics;
 
@@ -84,6 +86,22 @@ public class PressTests
         w.Input.Feed(true, Centre);
         w.Physics.DispatchPresses(uiTookPointer: false);
         Assert.Equal(new[] { "press" }, near.Calls);
+    }
+
+    [Fact]
+    public void PanelOverTheColliderTakesThePressAndClearingItLetsPressesThrough()
+    {
+        var (w, host, near, far) = Scene();
+        var canvas = UiBuilder.Canvas(w, "Hud");
+        var rect = canvas.GetComponent<UiRect>() ?? canvas.GameObject.AddComponent<UiRect>();
+        var panel = UiBuilder.Panel(rect, "Panel", UiAnchors.Center, Vector2.Zero, new Vector2(400, 400), Color.Black);
+        host.Tap(Centre);
+        Assert.Empty(near.Calls);
+        Assert.Empty(far.Calls);
+
+        panel.RaycastTarget = false;
+        host.Tap(Centre);
+        Assert.Equal(new[] { "press", "release" }, near.Calls);
     }
 
     [Fact]
