@@ -20,7 +20,9 @@ string assets = FindAssets();
 RL.SetConfigFlags(ConfigFlags.HiddenWindow);
 RL.InitWindow(width, height, "UI preview");
 var renderer = new RaylibUiRenderer();
+var loadWatch = Stopwatch.StartNew();
 if (!renderer.Load(assets)) Console.WriteLine($"fonts missing under {assets}/fonts");
+Console.WriteLine($"fonts loaded in {loadWatch.Elapsed.TotalMilliseconds:F0} ms");
 
 var world = new World();
 world.Screen.Width = width;

@@ -55,6 +55,9 @@ public sealed class UiSprite
         return new(UiSpriteKind.Texture, path: path, nativeSize: nativeSize);
     }
 
+    /// <summary>The same sprite with a native size, so <see cref="UiImage.SetNativeSize"/> can size images to it.</summary>
+    public UiSprite WithNativeSize(Vector2 size) => new(Kind, Radius, Thickness, Target, Path, size);
+
     public override string ToString() => Kind switch
     {
         UiSpriteKind.RoundedRect => $"RoundedRect({Radius})",

@@ -55,12 +55,19 @@ public class UiImageAndTextTests
     }
 
     [Fact]
-    public void NativeSizeComesFromARenderTarget()
+    public void NativeSizeComesFromTheSprite()
     {
         var (world, canvas) = NewUi();
         var image = UiBuilder.Icon(canvas.Rect, "capture", UiSprite.FromTarget(new Skytow.Engine.Rendering.RenderTarget("cap", 256, 128)), UiAnchors.Stretch, Vector2.Zero, Vector2.Zero);
         image.SetNativeSize();
         Assert.Equal(new Vector2(256, 128), image.Rect.Size);
+        // Shapes have no size of their own unless given one; without it the rect is left alone.
+        image.Sprite = UiSprite.Circle;
+        image.SetNativeSize();
+        Assert.Equal(new Vector2(256, 128), image.Rect.Size);
+        image.Sprite = UiSprite.Circle.WithNativeSize(new Vector2(64, 64));
+        image.SetNativeSize();
+        Assert.Equal(new Vector2(64, 64), image.Rect.Size);
         Assert.Throws<ArgumentException>(() => UiSprite.FromFile(" "));
     }
 
