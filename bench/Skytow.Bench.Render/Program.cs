@@ -4,8 +4,8 @@ using Skytow.Engine.Raylib;
 
 // Render bench and preview. Run under Xvfb here:
 //   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Skytow.Bench.Render -- bench --n 10,40,80
-//   ... -- preview --out preview.png
-//   ... -- coldstart --exe path/to/skytow --runs 5
+//   ... -- preview --out preview.png [--models] [--paused] [--capture capture.png]
+//   ... -- coldstart --exe path/to/skytow --runs 5 --args "--frames 30 --data-dir /tmp/cold" --logfile /tmp/cold/skytow.log
 var mode = args.Length > 0 ? args[0] : "bench";
 string Opt(string name, string fallback)
 {
@@ -18,7 +18,7 @@ switch (mode)
 {
     case "preview":
     {
-        var world = BenchScene.Build(int.Parse(Opt("--n", "9")));
+        var world = args.Contains("--models") ? ModelsScene.Build() : BenchScene.Build(int.Parse(Opt("--n", "9")));
         world.Log.AddSink(new ConsoleSink(verbose: true));
         bool paused = args.Contains("--paused");
         if (Opt("--capture", "") is { Length: > 0 } capturePath)
@@ -50,7 +50,8 @@ switch (mode)
         return 0;
     }
     case "coldstart":
-        return ColdStart.Run(Opt("--exe", "skytow"), int.Parse(Opt("--runs", "5")), Opt("--args", "--frames 1"));
+        return ColdStart.Run(Opt("--exe", "skytow"), int.Parse(Opt("--runs", "5")), Opt("--args", "--frames 30"),
+            Opt("--logfile", "") is { Length: > 0 } log ? log : null);
     default:
         Console.Error.WriteLine($"unknown mode '{mode}' (preview, bench, baseline, host, coldstart)");
         return 2;

@@ -48,6 +48,7 @@ public sealed partial class RaylibHost
     /// <summary>Runs until the window closes, the game quits or a limit is reached; returns the exit code.</summary>
     public int Run()
     {
+        var phase = Stopwatch.StartNew();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // No MSAA: software GL under Xvfb has no multisampled configs and the window would not open.
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -64,13 +65,16 @@ public sealed partial class RaylibHost
             RL.SetExitKey(KeyboardKey.Null);
             RL.SetWindowMinSize(320, 200);
             RL.SetTargetFPS(options.CapFps ? 60 : 0);
+            double windowMs = phase.Elapsed.TotalMilliseconds;
             OpenAudio();
+            double audioMs = phase.Elapsed.TotalMilliseconds;
             renderer = new SceneRenderer();
             if (!renderer.ShaderIsValid) world.Log.Error("The lit shader did not compile; drawing with raylib's default shader");
             capture = new RaylibRenderCapture(world, renderer);
             world.HasGraphics = true;
             world.Capture = capture;
             LoadUi();
+            world.Log.Info($"host ready: window {windowMs:F0} ms, audio {audioMs - windowMs:F0} ms, shader and fonts {phase.Elapsed.TotalMilliseconds - audioMs:F0} ms");
             if (options.StartPaused) pause.Open();
             Loop();
         }
