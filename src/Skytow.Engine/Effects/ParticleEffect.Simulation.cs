@@ -44,7 +44,7 @@ public sealed partial class ParticleEffect
             go.SetActive(false);
             var r = go.AddComponent<MeshRenderer>();
             r.Enabled = false;
-            r.Mesh = ParticleMesh;
+            r.Mesh = ParticleMesh ?? DefaultMesh;
             r.Materials = new[] { materials[shared ? 0 : i] };
             go.SetActive(true);
             pool[i] = r;
@@ -115,7 +115,7 @@ public sealed partial class ParticleEffect
         };
         aliveCount++;
         var r = pool![slot];
-        r.Mesh = ParticleMesh;
+        r.Mesh = ParticleMesh ?? DefaultMesh;
         if (materials!.Length == 1) materials[0].Color = Tint(StartColor);
         Place(slot);
         r.Enabled = true;

@@ -46,8 +46,18 @@ public sealed partial class ParticleEffect : Component
     public bool WorldSpace { get; set; } = true;
     public ParticleStopAction StopAction { get; set; }
 
-    /// <summary>Mesh of each particle (a small cube or puff).</summary>
+    /// <summary>Mesh of each particle; a small low-poly ball (<see cref="DefaultMesh"/>) when not set.</summary>
     public Mesh? ParticleMesh { get; set; }
+
+    private static readonly Lazy<Mesh> defaultMesh = new(() =>
+    {
+        var b = new MeshBuilder();
+        b.Icosphere(Vector3.Zero, 0.5f, 0);
+        return b.ToMesh("ParticleBall");
+    });
+
+    /// <summary>A 20-triangle ball of diameter 1, shared by effects that set no mesh of their own.</summary>
+    public static Mesh DefaultMesh => defaultMesh.Value;
     /// <summary>Base material; its colour is multiplied with the particle colour.</summary>
     public Material? ParticleMaterial { get; set; }
 

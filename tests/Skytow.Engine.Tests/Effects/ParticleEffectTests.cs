@@ -124,6 +124,17 @@ public class ParticleEffectTests
     }
 
     [Fact]
+    public void EffectWithoutAMeshDrawsTheDefaultBall()
+    {
+        var (w, host, fx) = NewEffect(setup: f => f.ParticleMesh = null);
+        host.RunFrames(3);
+        var drawn = w.Drawables.Renderers.Where(r => r.GameObject.Name == "Particle").ToList();
+        Assert.NotEmpty(drawn);
+        Assert.All(drawn, r => Assert.Same(ParticleEffect.DefaultMesh, r.Mesh));
+        Assert.True(ParticleEffect.DefaultMesh.Vertices.Length > 0);
+    }
+
+    [Fact]
     public void SameSeedSameParticles()
     {
         Vector3[] Run(int seed)
