@@ -58,9 +58,9 @@ internal static class EngineModel
         m.Use(MaterialNames.Brass).BevelBox(new Vector3(0, 0, 0.05f), new Vector3(0.36f, 0.36f, 0.5f), 0.07f);
         using (m.B.Part(MeshBuilder.Trs(new Vector3(0, 0, 0.25f), new Vector3(90f, 0, 0)), 0, Color.White))
             m.Use(MaterialNames.Metal).Prism(Vector3.Zero, 0.07f, VaneOffset.Z - 0.25f, 6);
-        // A tail fin like a weathervane's, so the mount's turn towards the island ahead reads at a glance.
-        m.Use(MaterialNames.Wood).BevelBox(new Vector3(0, 0.08f, -0.5f), new Vector3(0.05f, 0.42f, 0.55f), 0.02f);
-        m.Use(MaterialNames.Roof).Box(new Vector3(0, 0.1f, -0.8f), new Vector3(0.06f, 0.5f, 0.12f));
+        // A brass cap and a little red lamp on top; nothing behind the hub, where the camera looks from.
+        m.Use(MaterialNames.Brass, new Color(1.1f, 1.05f, 0.92f)).Frustum(new Vector3(0, 0.18f, 0.05f), 0.16f, 0.08f, 0.1f, 6);
+        m.Use(MaterialNames.Fire).Icosphere(new Vector3(0, 0.31f, 0.05f), 0.05f, 0);
         return m.Finish("EngineMount");
     }
 

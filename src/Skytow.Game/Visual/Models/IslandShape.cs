@@ -34,39 +34,31 @@ internal static class IslandShape
         var outline = Outline(o, rng);
         Vector3 Ring(float scale, float y, int i) => new(outline[i].X * scale, y, outline[i].Y * scale);
 
-        // Grass top: concentric rings, every other one turned half a step so the facets form a mesh of
-        // triangles rather than a star; corners nudged up or down a little, flat where props stand.
-        float[] scales = [1f, 0.82f, 0.62f, 0.41f, 0.2f];
-        int rings = scales.Length;
-        var top = new Vector3[rings, n];
-        for (int k = 0; k < rings; k++)
-            for (int i = 0; i < n; i++)
+        // Grass top: concentric rings with fewer corners towards the middle, each turned a little against
+        // the last, zipped together into broad facets (no star of slivers around a centre point). Corners are
+        // nudged up or down a little, except where props stand.
+        float[] scales = [1f, 0.8f, 0.58f, 0.36f, 0.15f];
+        int[] counts = [n, n, Math.Max(3, n / 2), Math.Max(3, n / 2), Math.Max(3, n / 4)];
+        float[] turns = [0f, 0.5f, 0.25f, 0.75f, 0.4f];
+        var ringPts = new Vector3[scales.Length][];
+        for (int k = 0; k < scales.Length; k++)
+        {
+            ringPts[k] = new Vector3[counts[k]];
+            for (int i = 0; i < counts[k]; i++)
             {
-                var xz = OutlineAt(outline, i + (k % 2) * 0.5f) * scales[k];
+                float param = (i + turns[k]) / counts[k];
+                var xz = OutlineAt(outline, param * n) * scales[k];
                 float y = k == 0 ? 0f : o.BumpHeight * ((float)rng.NextDouble() * 1.4f - 0.4f) * Flatness(o, xz);
-                top[k, i] = new Vector3(xz.X, y, xz.Y);
+                ringPts[k][i] = new Vector3(xz.X, y, xz.Y);
             }
-        var centre = new Vector3(0, o.BumpHeight * 0.4f * Flatness(o, Vector2.Zero), 0);
+        }
         var grass = m.Use(MaterialNames.Grass);
         int grassStart = m.B.VertexCount;
-        for (int k = 0; k < rings; k++)
-            for (int i = 0; i < n; i++)
-            {
-                int j = (i + 1) % n;
-                if (k + 1 == rings) { UpTriangle(grass, top[k, i], top[k, j], centre); continue; }
-                if (k % 2 == 0)
-                {
-                    // Inner point i sits between outer points i and i+1.
-                    UpTriangle(grass, top[k, i], top[k, j], top[k + 1, i]);
-                    UpTriangle(grass, top[k + 1, i], top[k, j], top[k + 1, j]);
-                }
-                else
-                {
-                    // Outer point i sits between inner points i and i+1.
-                    UpTriangle(grass, top[k + 1, i], top[k, i], top[k + 1, j]);
-                    UpTriangle(grass, top[k, i], top[k, j], top[k + 1, j]);
-                }
-            }
+        for (int k = 0; k + 1 < scales.Length; k++)
+            Zip(grass, ringPts[k], turns[k], ringPts[k + 1], turns[k + 1]);
+        var centre = new Vector3(0, o.BumpHeight * 0.4f * Flatness(o, Vector2.Zero), 0);
+        var inner = ringPts[^1];
+        for (int i = 0; i < inner.Length; i++) UpTriangle(grass, inner[i], inner[(i + 1) % inner.Length], centre);
         // Soft light and dark patches across the meadow.
         float phase = o.Seed * 1.7f;
         m.B.Shade(p => 1f + 0.07f * MathF.Sin(p.X * 0.8f + phase) * MathF.Cos(p.Z * 0.7f - phase), grassStart);
@@ -171,6 +163,35 @@ internal static class IslandShape
             pts[i] = new Vector2(MathF.Cos(t), MathF.Sin(t)) * r * (1f + o.OutlineJitter * wobble * cornerness);
         }
         return pts;
+    }
+
+    /// <summary>Joins two closed rings of any corner counts with triangles, walking both by angle.</summary>
+    private static void Zip(MeshBuilder b, Vector3[] outer, float outerTurn, Vector3[] inner, float innerTurn)
+    {
+        int na = outer.Length, nb = inner.Length;
+        float Pa(int i) => (i + outerTurn) / na;
+        float Pb(int j) => (j + innerTurn) / nb;
+        int ia = 0, ib = 0;
+        // Start the inner walk at the inner corner nearest the first outer corner.
+        while (ib + 1 < nb && Pb(ib + 1) <= Pa(0)) ib++;
+        int startB = ib, doneA = 0, doneB = 0;
+        while (doneA < na || doneB < nb)
+        {
+            float nextA = Pa(ia) + 1f / na;
+            float nextB = Pb(startB + doneB) + 1f / nb;
+            var a0 = outer[ia % na];
+            var b0 = inner[(startB + doneB) % nb];
+            if (doneB >= nb || (doneA < na && nextA <= nextB))
+            {
+                UpTriangle(b, a0, outer[(ia + 1) % na], b0);
+                ia++; doneA++;
+            }
+            else
+            {
+                UpTriangle(b, a0, b0, inner[(startB + doneB + 1) % nb]);
+                doneB++;
+            }
+        }
     }
 
     private static Vector2 OutlineAt(Vector2[] outline, float index)

@@ -15,6 +15,9 @@ internal static class RockModels
             .Rock(new Vector3(0.6f, 0.26f, 0.32f), new Vector3(0.42f, 0.36f, 0.4f), 12, 0.25f, 1);
         m.Use(MaterialNames.Rock, new Color(1.05f, 1.05f, 1.06f))
             .Rock(new Vector3(-0.52f, 0.15f, 0.38f), new Vector3(0.3f, 0.24f, 0.28f), 13, 0.3f, 0);
+        // A cushion of moss on top makes it a boulder of this island rather than a grey lump.
+        m.Use(MaterialNames.Grass, new Color(0.85f, 0.95f, 0.8f))
+            .Rock(new Vector3(-0.05f, 0.88f, -0.05f), new Vector3(0.42f, 0.14f, 0.38f), 14, 0.12f, 1);
         return m.Finish(nameof(Models.Rock));
     }
 

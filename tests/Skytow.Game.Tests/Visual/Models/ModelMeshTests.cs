@@ -17,7 +17,7 @@ public class ModelMeshTests
         ["Tree0"] = (() => Models.Tree(0), 350, 2f, 3.2f, true),
         ["Tree1"] = (() => Models.Tree(1), 350, 2f, 3.2f, true),
         ["Tree2"] = (() => Models.Tree(2), 350, 2f, 3.2f, true),
-        ["Rock"] = (() => Models.Rock, 250, 0.8f, 2f, true),
+        ["Rock"] = (() => Models.Rock, 300, 0.8f, 2f, true),
         ["CoalRock"] = (() => Models.CoalRock, 400, 0.8f, 2f, true),
         ["WaterSource"] = (() => Models.WaterSource, 500, 1.8f, 3f, true),
         ["EngineBody"] = (() => Models.EngineBody, 700, 1.5f, 3f, true),
@@ -89,6 +89,14 @@ public class ModelMeshTests
                 Assert.True(FaceUnder(mesh, spot, out var ground, out _), "nothing under " + spot);
                 Assert.InRange(ground.Y, -0.12f, 0.2f);
             }
+        // No holes in the grass: every point well inside the outline has ground under it near y = 0.
+        foreach (var (mesh, half) in new[] { (Models.MainIsland, ModelSizes.MainIslandHalfSize), (Models.IslandBody, ModelSizes.TileSize / 2), (Models.SmallIsland, ModelSizes.SmallIslandSize / 2) })
+            for (float x = -0.7f; x <= 0.71f; x += 0.1f)
+                for (float z = -0.7f; z <= 0.71f; z += 0.1f)
+                {
+                    var at = new Vector3(x * half + 0.013f, 0, z * half + 0.007f);
+                    Assert.True(FaceUnder(mesh, at, out var g, out _) && g.Y > -0.15f, $"{mesh.Name}: hole at {at}");
+                }
         Assert.True(FaceUnder(Models.SmallIsland, Vector3.Zero, out var islet, out _));
         Assert.InRange(islet.Y, -0.05f, 0.1f);
         var main = Models.MainIsland;

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Skytow.Engine.Rendering;
+using Skytow.Engine.Scene;
+using Skytow.Game.Visual.Models;
+using World = Skytow.Engine.Scene.World;
+
+namespace Skytow.Bench.ModelPreview;
+
+/// <summary>The preview pictures.</summary>
+internal static class PreviewScenes
+{
+    static GameObject Put(World w, ModelKind k, Vector3 at, float yaw = 0, int variant = 0, float scale = 1)
+    {
+        var go = ModelFactory.Create(w, k, null, variant);
+        go.Transform.Position = at;
+        go.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180);
+        go.Transform.LocalScale = new Vector3(scale);
+        return go;
+    }
+
+    static void Tile(World w, Vector3 at, params int[] grown)
+    {
+        var go = Put(w, ModelKind.IslandBody, at);
+        var r = go.GetComponent<MeshRenderer>()!;
+        foreach (var g in grown) r.SetBlendShapeWeight(g, 40);
+    }
+
+    public static readonly PreviewScene[] All =
+    [
+        new("game", 45, w =>
+        {
+            Put(w, ModelKind.MainIsland, Vector3.Zero);
+            Put(w, ModelKind.Engine, ModelSizes.MainIslandEngineSpot, yaw: 0);
+            Put(w, ModelKind.House, ModelSizes.MainIslandCitySpot, variant: 2);
+            Put(w, ModelKind.Tree, new(-3.2f, 0, 2.2f), variant: 0);
+            Put(w, ModelKind.Tree, new(-1.2f, 0, 3.3f), variant: 1);
+            Put(w, ModelKind.Tree, new(3.4f, 0, -1.2f), variant: 2);
+            Put(w, ModelKind.Rock, new(3.0f, 0, -3.0f), yaw: 40);
+            // A docked tile to the left with its +x edge grown, the island ahead further out.
+            Tile(w, new(-10, 0, 0), 0);
+            Put(w, ModelKind.Tree, new(-12.5f, 0, 2.5f), variant: 1);
+            Put(w, ModelKind.Tree, new(-8.5f, 0, -2.2f), variant: 0);
+            Put(w, ModelKind.CoalRock, new(-11f, 0, -2f));
+            Put(w, ModelKind.WaterSource, new(-9f, 0, 2.3f));
+            Tile(w, new(-30, -1, 24));
+            Put(w, ModelKind.Cloud, new(14, 6, 16), variant: 0);
+            Put(w, ModelKind.Cloud, new(-18, 9, 30), variant: 1);
+            Put(w, ModelKind.Seagull, new(5, 7, -4), yaw: 60);
+            return (new Vector3(0, 14, -22), Vector3.Zero);
+        }),
+        new("props", 40, w =>
+        {
+            Put(w, ModelKind.Tree, new(-6, 0, 0), variant: 0);
+            Put(w, ModelKind.Tree, new(-4, 0, 0), variant: 1);
+            Put(w, ModelKind.Tree, new(-2, 0, 0), variant: 2);
+            Put(w, ModelKind.Rock, new(0, 0, 0));
+            Put(w, ModelKind.CoalRock, new(2, 0, 0));
+            Put(w, ModelKind.WaterSource, new(4.5f, 0, 0));
+            Put(w, ModelKind.Engine, new(-4.5f, 0, 4), yaw: 0);
+            Put(w, ModelKind.House, new(-1.5f, 0, 4), variant: 1);
+            Put(w, ModelKind.House, new(1, 0, 4), variant: 2);
+            Put(w, ModelKind.House, new(4, 0, 4), variant: 3);
+            Put(w, ModelKind.Windmill, new(7, 0, 4));
+            return (new Vector3(0, 6, -11), new Vector3(0.5f, 1.0f, 2));
+        }),
+        new("sky", 40, w =>
+        {
+            var d = Put(w, ModelKind.Dragon, new(-2, 1.5f, 0), yaw: -120);
+            Put(w, ModelKind.Seagull, new(3.2f, 2.5f, -2), yaw: -60, scale: 2f);
+            Put(w, ModelKind.Cloud, new(2, -1, 6), variant: 2);
+            Put(w, ModelKind.SmallIsland, new(5, -1, 3));
+            Put(w, ModelKind.EffectPuff, new(1, 0, -3));
+            return (new Vector3(0, 4, -10), new Vector3(0, 1, 0));
+        }),
+        new("tiles", 45, w =>
+        {
+            // Main island at the origin with docked tiles left and in front, edges grown where neighbours are.
+            Put(w, ModelKind.MainIsland, Vector3.Zero);
+            Tile(w, new(-10, 0, 0), 0, 1);
+            Tile(w, new(-10, 0, 10), 3, 0);
+            Tile(w, new(0, 0, 10), 3, 2);
+            Tile(w, new(10, 0, 10));
+            return (new Vector3(6, 26, -18), new Vector3(-2, 0, 4));
+        }),
+        new("engine", 40, w =>
+        {
+            Put(w, ModelKind.Engine, Vector3.Zero, yaw: 0);
+            return (new Vector3(2.5f, 3.6f, -5.5f), new Vector3(0, 1.5f, 0));
+        }),
+    ];
+}

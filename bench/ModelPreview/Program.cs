@@ -1,0 +1,32 @@
+using System.Numerics;
+using Skytow.Bench.ModelPreview;
+using Skytow.Engine.Raylib;
+using Skytow.Engine.Rendering;
+using Skytow.Engine.Scene;
+
+// Draws the game's models through the desktop host and saves a PNG per scene, for looking at the models
+// outside the game. Run under Xvfb:
+//   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project bench/ModelPreview -- OUT_DIR [scene...]
+string outDir = args.Length > 0 ? args[0] : "model-preview";
+Directory.CreateDirectory(outDir);
+var names = args.Length > 1 ? args[1..] : PreviewScenes.All.Select(s => s.Name).ToArray();
+foreach (var name in names)
+{
+    var scene = PreviewScenes.All.FirstOrDefault(s => s.Name == name);
+    if (scene is null)
+    {
+        Console.Error.WriteLine($"unknown scene '{name}' ({string.Join(", ", PreviewScenes.All.Select(s => s.Name))})");
+        return 2;
+    }
+    var world = new World();
+    var (eye, target) = scene.Build(world);
+    var cam = world.CreateObject("Main Camera");
+    cam.Tag = "MainCamera";
+    cam.Transform.Position = eye;
+    cam.Transform.LookAt(target);
+    cam.AddComponent<Camera>().FieldOfView = scene.Fov;
+    var path = Path.Combine(outDir, scene.Name + ".png");
+    int code = new RaylibHost(world, new RaylibHostOptions { MaxFrames = 3, ScreenshotPath = path, CapFps = false }).Run();
+    Console.WriteLine($"{scene.Name}: {path} (exit {code})");
+}
+return 0;
