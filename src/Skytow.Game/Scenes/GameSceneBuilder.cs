@@ -71,9 +71,7 @@ public static partial class GameSceneBuilder
     {
         var go = world.CreateObject("MainIsland", level.Transform);
         go.Tag = IslandPrefabs.IslandTag;
-        var box = go.AddComponent<BoxCollider>();
-        box.Center = new Vector3(0, -2f, 0);
-        box.Size = new Vector3(2 * IslandPrefabs.BodyHalfSize, 4f, 2 * IslandPrefabs.BodyHalfSize);
+        IslandPrefabs.AddBody(go);
         ModelFactory.Create(world, ModelKind.MainIsland, go.Transform);
 
         var point = world.CreateObject("PointForNewIsland", go.Transform);

@@ -70,9 +70,11 @@ public sealed class CombiningIsland : Component, ICollisionEnterHandler
     public void CheckIsland(Vector3 direction, params int[] indices)
     {
         World.Physics.OverlapSphere(Transform.Position + NeighbourDistance * direction, NeighbourRadius, overlaps);
+        // The island's own body reaches the test point too (neighbours touch edge to edge); it is no neighbour.
+        var own = Transform.Parent ?? Transform;
         bool found = false;
         for (int i = 0; i < overlaps.Count && !found; i++)
-            found = overlaps[i].GameObject.CompareTag("Island");
+            found = overlaps[i].GameObject.CompareTag("Island") && !overlaps[i].Transform.IsChildOf(own);
         if (!found) return;
         foreach (int index in indices)
         {

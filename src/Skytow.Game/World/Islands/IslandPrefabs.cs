@@ -15,6 +15,8 @@ public static class IslandPrefabs
     public const string IslandTag = "Island";
     /// <summary>Half the side of an island's body collider: neighbours 10 apart overlap by 0.1.</summary>
     public const float BodyHalfSize = 5.05f;
+    private const float CornerCut = 4.2f;
+    private const float TileScale = 1.045f;
 
     /// <summary>
     /// Root (generator, saver, connect-only part, and a trigger over the whole island that keeps taps off the
@@ -37,11 +39,12 @@ public static class IslandPrefabs
 
         var body = world.CreateObject("Body", root.Transform);
         body.Tag = IslandTag;
-        var box = body.AddComponent<BoxCollider>();
-        box.Center = new Vector3(0, -2f, 0);
-        box.Size = new Vector3(2 * BodyHalfSize, 4f, 2 * BodyHalfSize);
+        AddBody(body);
         body.AddComponent<Rigidbody>().IsKinematic = true;
         var model = ModelFactory.Create(world, ModelKind.IslandBody, body.Transform);
+        // Only the arriving island grows its edges, so the tile is a little wider than the model's: 40 % growth
+        // of one island then closes the gap to its neighbour alone.
+        model.Transform.LocalScale = new Vector3(TileScale, 1f, TileScale);
         var combining = body.AddComponent<CombiningIsland>();
         combining.StrangeIsland = root;
         combining.blendShapes = model.GetComponent<MeshRenderer>();
@@ -75,6 +78,20 @@ public static class IslandPrefabs
         generator.water = water;
         saver.resources = all.ToArray();
         return root;
+    }
+
+    /// <summary>
+    /// The collider of an island's body: a cross of two boxes reaching 5.05 along each axis but not into the cell's
+    /// corners, so the neighbour test 5 units out finds side neighbours and never mistakes one for a diagonal one.
+    /// </summary>
+    public static void AddBody(GameObject go)
+    {
+        var alongX = go.AddComponent<BoxCollider>();
+        alongX.Center = new Vector3(0, -2f, 0);
+        alongX.Size = new Vector3(2 * BodyHalfSize, 4f, 2 * CornerCut);
+        var alongZ = go.AddComponent<BoxCollider>();
+        alongZ.Center = new Vector3(0, -2f, 0);
+        alongZ.Size = new Vector3(2 * CornerCut, 4f, 2 * BodyHalfSize);
     }
 
     private static T AddResource<T>(Skytow.Engine.Scene.World world, GameObject root, string name, ModelKind kind, int variant,

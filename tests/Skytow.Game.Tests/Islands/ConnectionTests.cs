@@ -1,0 +1,168 @@
+using System.Numerics;
+using Skytow.Engine.Physics;
+using Skytow.Engine.Rendering;
+using Skytow.Engine.Storage;
+using Skytow.Game.Core;
+using Skytow.Game.World.Islands;
+using Skytow.Game.World.Resources;
+
+namespace Skytow.Game.Tests.Islands;
+
+public class ConnectionTests
+{
+    /// <summary>Docks the island ahead by putting it at its docking place, where it touches the group.</summary>
+    private static Skytow.Engine.Scene.GameObject Dock(VoyageWorld v, double wait = 0.3)
+    {
+        var ahead = v.IslandAhead;
+        ahead.Transform.Position = v.Main.Transform.Position + v.Main.GetPositionForNewIsland;
+        v.Wait(wait);
+        Assert.True(v.Spawner.IsConnectIsland(ahead), $"{ahead.Name} did not dock");
+        return ahead;
+    }
+
+    private static MemoryPrefsStore Saved(params (ResourceType kind, Vector3 pos)[] records)
+    {
+        var store = new MemoryPrefsStore();
+        store.SetInt("Island Count", records.Length);
+        for (int i = 0; i < records.Length; i++)
+        {
+            store.SetInt("resourse " + i, (int)records[i].kind);
+            store.SetFloat("posx " + i, records[i].pos.X);
+            store.SetFloat("posy " + i, records[i].pos.Y);
+            store.SetFloat("posz " + i, records[i].pos.Z);
+        }
+        return store;
+    }
+
+    [Fact]
+    public void TheFirstConnectionKeepsTheCameraAndTheSecondGlidesToFrameBoth()
+    {
+        var v = new VoyageWorld();
+        var start = v.Camera.Offset;
+        Dock(v);
+        Assert.Equal(start, v.Camera.Offset);
+
+        Dock(v, wait: 0.25);
+        var target = new Vector3(-10, 12, -4); // islands at (−10, 0, 0) and (−10, 0, 10)
+        var early = v.Camera.Offset;
+        Assert.True(Vector3.Distance(early, target) > 1f, "the camera jumped instead of gliding");
+        Assert.True(Vector3.Distance(early, target) < Vector3.Distance(start, target));
+        v.Wait(8);
+        Assert.True(Vector3.Distance(v.Camera.Offset, target) <= 0.1f);
+        v.Host.Frame();
+        Assert.Equal(v.Main.Transform.Position + v.Camera.Offset, v.Camera.Transform.Position);
+    }
+
+    [Fact]
+    public void ARestartWithSavedIslandsSetsTheCameraAtOnce()
+    {
+        var v = new VoyageWorld(Saved((ResourceType.Rock, new Vector3(-10, 0, 0)), (ResourceType.Wood, new Vector3(-10, 0, 10))));
+        Assert.Equal(new Vector3(-10, 12, -4), v.Camera.Offset);
+        Assert.Equal(new Vector3(-10, 12, -4), v.Camera.Transform.Position);
+        Assert.Equal(2, v.Spawner.ConnectedIslands.Count);
+        Assert.Equal(new[] { "Island 1", "Island 2" }, v.Spawner.ConnectedIslands.Select(i => i.Name));
+        Assert.Equal("Island 3", v.IslandAhead.Name);
+        // Rebuilt islands are connected from the start: their cover is off and their resources can be taken.
+        foreach (var island in v.Spawner.ConnectedIslands)
+        {
+            Assert.Same(v.Main.Transform, island.Transform.Parent);
+            Assert.False(island.GetComponent<BoxCollider>()!.Enabled);
+            Assert.False(island.Transform.Find("TowBeacon")!.GameObject.ActiveSelf);
+        }
+        var rock = v.Spawner.ConnectedIslands[0].GetComponent<IslandResourceGenerator>()!.DragonRock!;
+        v.Hold(rock.GameObject, 0.6);
+        Assert.Equal(1f, v.Stock.GetCountResourses(ResourceType.Rock));
+    }
+
+    [Fact]
+    public void FromTheFifthIslandTheCameraRisesAndPullsBackFurther()
+    {
+        var places = new[] { new Vector3(-10, 0, 0), new Vector3(0, 0, 10), new Vector3(-20, 0, 0), new Vector3(-20, 0, 10), new Vector3(-20, 0, 20) };
+        var four = new VoyageWorld(Saved(places.Take(4).Select(p => (ResourceType.Wood, p)).ToArray()));
+        Assert.Equal(new Vector3(-10, 14, 5 - 7 - 4), four.Camera.Offset);
+        var five = new VoyageWorld(Saved(places.Select(p => (ResourceType.Wood, p)).ToArray()));
+        Assert.Equal(new Vector3(-10, 6 + 5 + 10, 10 - 7 - 5 - 2), five.Camera.Offset);
+    }
+
+    [Fact]
+    public void TouchingAConnectedIslandConnectsJustTheSame()
+    {
+        var v = new VoyageWorld();
+        Dock(v); // at (−10, 0, 0); the next place is (−10, 0, 10)
+        var ahead = v.IslandAhead;
+        // Touch only the docked island, from above it on the z axis, away from the main island.
+        ahead.Transform.Position = new Vector3(-10, 0, 10.05f);
+        v.Wait(0.3);
+        Assert.True(v.Spawner.IsConnectIsland(ahead));
+        Assert.Equal(new Vector3(-10, 0, 10), ahead.Transform.LocalPosition);
+        Assert.Equal(2, v.Store.GetInt("Island Count"));
+        Assert.Equal(10f, v.Store.GetFloat("posz 1"));
+    }
+
+    [Fact]
+    public void ContactWithAnythingNotTaggedIslandIsIgnored()
+    {
+        var v = new VoyageWorld();
+        var ahead = v.IslandAhead;
+        var rock = v.World.CreateObject("Boulder");
+        rock.Transform.Position = ahead.Transform.Position;
+        rock.AddComponent<BoxCollider>().Size = new Vector3(3, 3, 3);
+        int connects = 0;
+        EventManager.OnConnectIsland += () => connects++;
+        v.Wait(0.5);
+        Assert.Equal(0, connects);
+        Assert.False(v.Spawner.IsConnectIsland(ahead));
+    }
+
+    [Fact]
+    public void EdgesGrowTowardsNeighboursAndComeBackFromTheStore()
+    {
+        var v = new VoyageWorld();
+        var first = Dock(v); // (−10, 0, 0): the main island lies at +x
+        var second = Dock(v); // (−10, 0, 10): the first island lies at −z; the main island only touches a corner
+        v.Wait(2);
+        float W(Skytow.Engine.Scene.GameObject island, int i) =>
+            MathF.Round(island.GetComponentInChildren<MeshRenderer>()!.GetBlendShapeWeight(island.GetComponentInChildren<MeshRenderer>()!.Mesh!.BlendShapeIndex("BlandShape" + i)), 3);
+
+        Assert.Equal(new[] { 40f, 0f, 0f, 0f }, Enumerable.Range(0, 4).Select(i => W(first, i)));
+        Assert.Equal(new[] { 0f, 0f, 0f, 40f }, Enumerable.Range(0, 4).Select(i => W(second, i)));
+        Assert.Equal(40f, v.Store.GetFloat("Island 1BlandShape0"));
+        Assert.False(v.Store.HasKey("Island 1BlandShape1"));
+        Assert.Equal(40f, v.Store.GetFloat("Island 2BlandShape3"));
+        Assert.Null(first.GetComponentInChildren<CombiningIsland>(true));
+
+        v.Quit();
+        var again = new VoyageWorld(v.Store);
+        var rebuilt = again.Spawner.ConnectedIslands;
+        Assert.Equal(new[] { 40f, 0f, 0f, 0f }, Enumerable.Range(0, 4).Select(i => W(rebuilt[0], i)));
+        Assert.Equal(new[] { 0f, 0f, 0f, 40f }, Enumerable.Range(0, 4).Select(i => W(rebuilt[1], i)));
+    }
+
+    [Fact]
+    public void AnIslandWithNoNeighbourKeepsItsEdges()
+    {
+        var v = new VoyageWorld();
+        var ahead = v.IslandAhead;
+        var combining = ahead.GetComponentInChildren<CombiningIsland>()!;
+        foreach (var d in new[] { Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitX, -Vector3.UnitZ, new Vector3(1, 0, 1), new Vector3(-1, 0, -1) })
+            combining.CheckIsland(d, 0, 1, 2, 3);
+        v.Wait(1);
+        var r = ahead.GetComponentInChildren<MeshRenderer>()!;
+        Assert.All(Enumerable.Range(0, 4), i => Assert.Equal(0f, r.GetBlendShapeWeight(i)));
+        Assert.False(v.Store.HasKey(ahead.Name + "BlandShape0"));
+    }
+
+    [Fact]
+    public void QuittingWithinTheDockingMomentLosesTheRecordButNotTheCounters()
+    {
+        var v = new VoyageWorld();
+        var ahead = v.IslandAhead;
+        ahead.Transform.Position = v.Main.Transform.Position + v.Main.GetPositionForNewIsland;
+        v.Host.RunFrames(3);
+        Assert.True(v.Spawner.IsConnectIsland(ahead));
+        v.Quit();
+        Assert.False(v.Store.HasKey("Island Count"));
+        Assert.Equal(2, v.Store.GetInt("IslandCount"));
+        Assert.Equal(1, v.Store.GetInt("CurrentCubeCounts"));
+    }
+}
