@@ -78,3 +78,7 @@ for (int i = 0; i < 1000; i++)
 movingHost.RunFrames(10);
 long tweenBytes = Measure.Allocated(movingHost.Frame, 1000);
 Console.WriteLine($"allocated over 1,000 frames with 1,000 running tweens: {tweenBytes} bytes (running: {moving.Tweens.RunningCount})");
+
+// Bodies moving among resting colliders: the cost should follow the number of movers.
+foreach (var (rest, move) in new[] { (1_000, 100), (10_000, 100), (10_000, 1_000) })
+    Console.WriteLine($"frame with {move:N0} moving bodies among {rest:N0} resting colliders: {MovingColliders.MedianFrameMicros(rest, move, 1000):F1} us");
