@@ -84,4 +84,15 @@ public class IslandSaverTests
         Assert.Equal(2, t.Store.GetInt("resourse 0"));
         Assert.Equal(3, t.Store.GetInt("resourse 1"));
     }
+
+    [Fact]
+    public void SavingAnEmptyListWritesNothing()
+    {
+        // Would otherwise write a count of 0 and the keys of record -1.
+        var t = new TestWorld();
+        var saver = Saver(t);
+        saver.LoadData();
+        saver.SaveDataNew();
+        Assert.Empty(t.Store.Values);
+    }
 }
