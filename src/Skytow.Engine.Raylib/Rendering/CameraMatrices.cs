@@ -42,14 +42,28 @@ public static class CameraMatrices
         return Math.Clamp((0.5f - ndcY * 0.5f) * height, -limit, limit);
     }
 
+    /// <summary>Share of the picture kept above and below the sky's horizon, so all three colours always show.</summary>
+    public const float HorizonMargin = 0.25f;
+
     /// <summary>
-    /// Sky colour at a row: top colour one picture height above the horizon, the horizon colour on it,
-    /// the bottom colour one picture height below.
+    /// Where the sky's horizon colour sits: the real horizon row, kept within <see cref="HorizonMargin"/> of
+    /// the picture's edges (a camera looking down at the islands still gets its gradient).
+    /// </summary>
+    public static float SkyHorizonRow(float horizonRow, int height)
+    {
+        float h = Math.Max(1, height);
+        return Math.Clamp(float.IsFinite(horizonRow) ? horizonRow : h / 2f, HorizonMargin * h, (1f - HorizonMargin) * h);
+    }
+
+    /// <summary>
+    /// Sky colour at a row: the top colour on the top row, the horizon colour on <see cref="SkyHorizonRow"/>,
+    /// the bottom colour on the bottom row, blended in between.
     /// </summary>
     public static Color SkyAt(float row, float horizonRow, int height, Color top, Color horizon, Color bottom)
     {
         float h = Math.Max(1, height);
-        if (row <= horizonRow) return Color.Lerp(horizon, top, Math.Clamp((horizonRow - row) / h, 0f, 1f));
-        return Color.Lerp(horizon, bottom, Math.Clamp((row - horizonRow) / h, 0f, 1f));
+        float split = SkyHorizonRow(horizonRow, height);
+        if (row <= split) return Color.Lerp(top, horizon, Math.Clamp(row / split, 0f, 1f));
+        return Color.Lerp(horizon, bottom, Math.Clamp((row - split) / (h - split), 0f, 1f));
     }
 }

@@ -100,11 +100,9 @@ public sealed class SceneRenderer : IDisposable
 
     private static void DrawSky(RenderSettings rs, float horizon, int width, int height)
     {
-        var top = CameraMatrices.SkyAt(0, horizon, height, rs.SkyTop, rs.SkyHorizon, rs.SkyBottom);
-        var bottom = CameraMatrices.SkyAt(height, horizon, height, rs.SkyTop, rs.SkyHorizon, rs.SkyBottom);
-        int split = (int)Math.Clamp(MathF.Round(horizon), 0, height);
-        if (split > 0) RL.DrawRectangleGradientV(0, 0, width, split, ToRl(top), ToRl(split < height ? rs.SkyHorizon : bottom));
-        if (split < height) RL.DrawRectangleGradientV(0, split, width, height - split, ToRl(split > 0 ? rs.SkyHorizon : top), ToRl(bottom));
+        int split = (int)MathF.Round(CameraMatrices.SkyHorizonRow(horizon, height));
+        RL.DrawRectangleGradientV(0, 0, width, split, ToRl(rs.SkyTop), ToRl(rs.SkyHorizon));
+        RL.DrawRectangleGradientV(0, split, width, height - split, ToRl(rs.SkyHorizon), ToRl(rs.SkyBottom));
     }
 
     public static RlColor ToRl(EngineColor c) =>

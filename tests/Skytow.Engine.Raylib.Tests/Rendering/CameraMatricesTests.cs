@@ -98,15 +98,17 @@ public class CameraMatricesTests
     }
 
     [Theory]
-    [InlineData(300f, 0.5f)]     // on the horizon
-    [InlineData(-420f, 1f)]      // a picture height above: top colour
-    [InlineData(-60f, 0.75f)]    // half way up
-    [InlineData(660f, 0.25f)]    // half way down
-    [InlineData(1020f, 0f)]      // a picture height below: bottom colour
-    [InlineData(5000f, 0f)]      // beyond stays at the bottom colour
-    public void Sky_blends_top_to_horizon_to_bottom(float row, float expectedRed)
+    [InlineData(0f, 300f, 1f)]          // top row: top colour
+    [InlineData(150f, 300f, 0.75f)]     // half way to the horizon
+    [InlineData(300f, 300f, 0.5f)]      // on the horizon
+    [InlineData(510f, 300f, 0.25f)]     // half way to the bottom
+    [InlineData(720f, 300f, 0f)]        // bottom row: bottom colour
+    [InlineData(180f, -5000f, 0.5f)]    // horizon far above: held a quarter from the top
+    [InlineData(540f, 5000f, 0.5f)]     // far below: held a quarter from the bottom
+    [InlineData(360f, float.NaN, 0.5f)] // no horizon: the middle
+    public void Sky_blends_top_to_horizon_to_bottom(float row, float horizon, float expectedRed)
     {
-        var sky = CameraMatrices.SkyAt(row, 300f, 720, new Color(1, 0, 0), new Color(0.5f, 0, 0), new Color(0, 0, 0));
+        var sky = CameraMatrices.SkyAt(row, horizon, 720, new Color(1, 0, 0), new Color(0.5f, 0, 0), new Color(0, 0, 0));
         Assert.Equal(expectedRed, sky.R, 4);
     }
 }
