@@ -13,6 +13,7 @@ public abstract class Tween
     private TweenRunner? runner;
     private Action? onComplete;
     internal bool running;
+    internal bool kept;
     private bool begun;
     private float elapsed;
 
@@ -31,8 +32,14 @@ public abstract class Tween
     /// <summary>Runs on unscaled time (keeps going while the game is paused).</summary>
     public bool Unscaled { get; private set; }
 
-    /// <summary>Not killed: still running, waiting, or kept after completing.</summary>
-    public bool IsActive { get; private set; } = true;
+    private bool alive = true;
+
+    /// <summary>Not killed and its target alive: still running, waiting, or kept after completing.</summary>
+    public bool IsActive
+    {
+        get => alive && (Target is null || Target.GameObject.IsAlive);
+        private set => alive = value;
+    }
     public bool IsComplete { get; private set; }
     public bool IsPaused { get; private set; }
     public bool IsPlaying => IsActive && !IsComplete && !IsPaused;

@@ -11,6 +11,8 @@ public sealed partial class TweenRunner
     private readonly World world;
     private readonly List<Tween> running = new();
     private readonly List<Tween> added = new();
+    // Completed tweens kept for a restart, so kill-all still finds them.
+    private readonly List<Tween> kept = new();
     private bool ticking;
 
     internal TweenRunner(World world) => this.world = world;
@@ -35,6 +37,8 @@ public sealed partial class TweenRunner
         int n = 0;
         n += KillIn(running, target, complete);
         n += KillIn(added, target, complete);
+        n += KillIn(kept, target, complete);
+        kept.RemoveAll(static t => !t.IsActive);
         return n;
     }
 
@@ -43,6 +47,8 @@ public sealed partial class TweenRunner
     {
         foreach (var t in running) t.Kill();
         foreach (var t in added) t.Kill();
+        foreach (var t in kept) t.Kill();
+        kept.Clear();
     }
 
     private static int KillIn(List<Tween> list, Transform target, bool complete)
@@ -62,7 +68,21 @@ public sealed partial class TweenRunner
     {
         if (t.running) return;
         t.running = true;
+        if (t.kept)
+        {
+            t.kept = false;
+            kept.Remove(t);
+        }
         (ticking ? added : running).Add(t);
+    }
+
+    private void Keep(Tween t)
+    {
+        if (t.kept) return;
+        // Kept tweens of destroyed objects are dropped here rather than by a per-frame sweep.
+        kept.RemoveAll(static k => { if (k.IsActive) return false; k.kept = false; return true; });
+        t.kept = true;
+        kept.Add(t);
     }
 
     internal void Tick()
@@ -84,7 +104,11 @@ public sealed partial class TweenRunner
                     stays = t.IsActive && !t.IsComplete;
                 }
                 if (stays) running[keep++] = t;
-                else t.running = false;
+                else
+                {
+                    t.running = false;
+                    if (t.IsActive) Keep(t);
+                }
             }
         }
         finally

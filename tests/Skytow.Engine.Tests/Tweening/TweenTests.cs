@@ -209,6 +209,28 @@ public class TweenTests
         AssertNear(Vector3.Zero, t.LocalPosition);
     }
 
+    // A kept tween waits outside the running list once complete; kill-all must still reach it.
+    [Fact]
+    public void KillAllAlsoKillsACompletedKeptTween()
+    {
+        var (w, host, t) = NewWorld();
+        t.LocalPosition = Vector3.Zero;
+        var tween = t.DoLocalMove(new Vector3(4, 0, 0), 0.2f).SetAutoKill(false);
+        host.RunFrames(3);
+        Assert.True(tween.IsComplete);
+        Assert.Equal(1, w.Tweens.KillAll(t));
+        tween.Restart();
+        host.RunFrames(3);
+        Assert.False(tween.IsActive);
+        AssertNear(new Vector3(4, 0, 0), t.LocalPosition);
+
+        var other = t.DoLocalMove(Vector3.Zero, 0.2f).SetAutoKill(false);
+        host.RunFrames(3);
+        w.Destroy(t.GameObject);
+        host.Frame();
+        Assert.False(other.IsActive);
+    }
+
     [Fact]
     public void RestartFromTheCompletionCallbackLoops()
     {
