@@ -76,10 +76,12 @@ internal static class PreviewScenes
         {
             // Main island at the origin with docked tiles left and in front, edges grown where neighbours are.
             Put(w, ModelKind.MainIsland, Vector3.Zero);
-            Tile(w, new(-10, 0, 0), 0, 1);
+            // Docked in this order; each arriving tile grows towards the neighbours already there.
+            Tile(w, new(-10, 0, 0), 0);
             Tile(w, new(-10, 0, 10), 3, 0);
             Tile(w, new(0, 0, 10), 3, 2);
-            Tile(w, new(10, 0, 10));
+            Tile(w, new(10, 0, 10), 3, 2);
+            Tile(w, new(10, 0, 0), 2, 1);
             return (new Vector3(6, 26, -18), new Vector3(-2, 0, 4));
         }),
         new("engine", 40, w =>

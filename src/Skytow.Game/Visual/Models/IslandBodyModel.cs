@@ -47,7 +47,7 @@ internal static class IslandBodyModel
         if (w <= 0f) return Vector3.Zero;
         float depth = MathF.Max(0f, -p.Y - 1.1f) / (ModelSizes.TileDepth - 1.1f);
         float v = 1f - 0.6f * Math.Clamp(depth, 0f, 1f);
-        return dir * (ModelSizes.TileEdgeGrowth * w * v) + new Vector3(0, -0.12f * w, 0);
+        return dir * (ModelSizes.TileEdgeGrowth * w * v) + new Vector3(0, -0.15f * w, 0);
     }
 
     public static Mesh BuildSmall()

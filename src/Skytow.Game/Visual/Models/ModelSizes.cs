@@ -14,8 +14,11 @@ public static class ModelSizes
     /// <summary>Width of an island tile's grass top along x and z (a gap of 1 m is left to its neighbours).</summary>
     public const float TileSize = 9f;
 
-    /// <summary>How far a tile edge travels at blend weight 100; the game grows edges to weight 40.</summary>
-    public const float TileEdgeGrowth = 1.5f;
+    /// <summary>
+    /// How far a tile edge travels at blend weight 100. The game grows only the arriving island's edges, to
+    /// weight 40, so at 40 one edge alone bridges the 1 m gap and tucks 0.2 m under the neighbour's rim.
+    /// </summary>
+    public const float TileEdgeGrowth = 3f;
 
     /// <summary>Depth of a tile's rocky underside below the grass.</summary>
     public const float TileDepth = 6.5f;

@@ -39,8 +39,9 @@ public class IslandEdgeTests
         var rest = mesh.Vertices;
         var grown = Blended(mesh, (shape, Grown));
 
-        // Its edge reaches past the middle of the gap, so two facing grown edges overlap.
-        Assert.True(Extent(grown, dir) > ModelSizes.CellSpacing / 2f, $"edge only reaches {Extent(grown, dir)}");
+        // Only the arriving island grows, so its edge alone must reach under the neighbour's resting rim.
+        float neighbourRim = ModelSizes.CellSpacing - Extent(rest, -dir);
+        Assert.True(Extent(grown, dir) > neighbourRim + 0.1f, $"edge reaches {Extent(grown, dir)}, neighbour starts at {neighbourRim}");
         Assert.True(Extent(rest, dir) < ModelSizes.CellSpacing / 2f - 0.2f, "a tile at rest must leave a gap");
         // The other three edges stay where they were.
         foreach (var other in new[] { new Vector3(-dx, 0, -dz), new Vector3(dz, 0, dx), new Vector3(-dz, 0, -dx) })
@@ -63,7 +64,7 @@ public class IslandEdgeTests
             // The main island's grass edge along each axis (points near the axis line).
             float mainEdge = main.Where(p => p.Y > -0.05f && MathF.Abs(Vector3.Dot(p, new Vector3(dir.Z, 0, dir.X))) < 0.6f)
                 .Max(p => Vector3.Dot(p, dir));
-            Assert.True(-tileReach < mainEdge, $"gap towards {dir}: main edge {mainEdge}, tile reaches {-tileReach}");
+            Assert.True(-tileReach < mainEdge - 0.1f, $"gap towards {dir}: main edge {mainEdge}, tile reaches {-tileReach}");
         }
         // The flap dips a little rather than rising over the neighbour's grass.
         Assert.True(tile.Max(p => p.Y) <= Models.IslandBody.Vertices.Max(p => p.Y) + 1e-4f);

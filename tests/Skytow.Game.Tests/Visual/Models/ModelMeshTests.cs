@@ -12,7 +12,7 @@ public class ModelMeshTests
     private static readonly Dictionary<string, (Func<Mesh> Mesh, int Budget, float MinSide, float MaxSide, bool Grounded)> all = new()
     {
         ["MainIsland"] = (() => Models.MainIsland, 2500, 9.5f, 12f, false),
-        ["IslandBody"] = (() => Models.IslandBody, 1500, 8.5f, 12.5f, false),
+        ["IslandBody"] = (() => Models.IslandBody, 1500, 8.5f, 16f, false),
         ["SmallIsland"] = (() => Models.SmallIsland, 600, 3.5f, 5f, false),
         ["Tree0"] = (() => Models.Tree(0), 350, 2f, 3.2f, true),
         ["Tree1"] = (() => Models.Tree(1), 350, 2f, 3.2f, true),
