@@ -49,6 +49,7 @@ public static partial class GameSceneBuilder
         world.CreateObject("TapToStart").AddComponent<TapToStart>();
 
         Skytow.Game.Core.DebugConsoleInstaller.Install(world);
+        world.CreateObject("GlobalEventsReset").AddComponent<Skytow.Game.Core.GlobalEventsReset>();
 
         // Last: the stored pattern registry names objects made above.
         Skytow.Game.Visual.VisualSceneBuilder.Build(world);
