@@ -84,6 +84,17 @@ internal static class PreviewScenes
             Tile(w, new(10, 0, 0), 2, 1);
             return (new Vector3(6, 26, -18), new Vector3(-2, 0, 4));
         }),
+        new("figures", 40, w =>
+        {
+            Put(w, ModelKind.SmallIsland, new(0, 0, 0));
+            Put(w, ModelKind.Villager, new(-0.6f, 0, -0.4f), yaw: 200);
+            var v = Put(w, ModelKind.Villager, new(0.6f, 0, -0.2f), yaw: 150);
+            v.Transform.Find("ArmLeft")!.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.6f);
+            v.Transform.Find("LegRight")!.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.4f);
+            Put(w, ModelKind.Beacon, new(-3.5f, 0, 1));
+            Put(w, ModelKind.CitySite, new(3.5f, 0, 0.5f));
+            return (new Vector3(0, 2.6f, -6.5f), new Vector3(0, 0.6f, 0.5f));
+        }),
         new("engine", 40, w =>
         {
             Put(w, ModelKind.Engine, Vector3.Zero, yaw: 0);

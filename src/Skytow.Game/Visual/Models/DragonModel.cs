@@ -12,6 +12,8 @@ namespace Skytow.Game.Visual.Models;
 internal static class DragonModel
 {
     public static readonly Vector3 HeadOffset = new(0, 0.62f, 1.55f);
+    /// <summary>Tip of the snout in head space: where fire comes out.</summary>
+    public static readonly Vector3 MouthOffset = new(0, -0.05f, 0.7f);
     public static readonly Vector3 ShoulderOffset = new(0.38f, 0.32f, 0.35f);
 
     public static Mesh BuildBody()

@@ -32,6 +32,12 @@ public static class MaterialNames
     public const string Cloud = "Cloud";
     public const string Seagull = "Seagull";
     public const string Beak = "Beak";
+    public const string Skin = "Skin";
+    public const string Hair = "Hair";
+    /// <summary>Shirts and pennants.</summary>
+    public const string Cloth = "Cloth";
+    /// <summary>Trousers and rope.</summary>
+    public const string ClothDark = "ClothDark";
     public const string Smoke = "Smoke";
     public const string Fire = "Fire";
     public const string Spark = "Spark";

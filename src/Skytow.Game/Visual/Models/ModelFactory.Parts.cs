@@ -32,9 +32,22 @@ public static partial class ModelFactory
     private static void BuildDragon(GameObject go)
     {
         AddRenderer(go, Models.DragonBody);
-        AddRenderer(Child(go, "Head", DragonModel.HeadOffset), Models.DragonHead);
+        var head = Child(go, "Head", DragonModel.HeadOffset);
+        AddRenderer(head, Models.DragonHead);
+        Child(head, "Mouth", DragonModel.MouthOffset);
         var s = DragonModel.ShoulderOffset;
         AddRenderer(Child(go, "WingLeft", new Vector3(-s.X, s.Y, s.Z)), Models.DragonWing(left: true));
         AddRenderer(Child(go, "WingRight", s), Models.DragonWing(left: false));
+    }
+
+    private static void BuildVillager(GameObject go)
+    {
+        AddRenderer(go, Models.VillagerBody);
+        var s = FigureModels.ShoulderOffset;
+        var h = FigureModels.HipOffset;
+        AddRenderer(Child(go, "ArmLeft", new Vector3(-s.X, s.Y, s.Z)), Models.VillagerArm);
+        AddRenderer(Child(go, "ArmRight", s), Models.VillagerArm);
+        AddRenderer(Child(go, "LegLeft", new Vector3(-h.X, h.Y, h.Z)), Models.VillagerLeg);
+        AddRenderer(Child(go, "LegRight", h), Models.VillagerLeg);
     }
 }

@@ -10,7 +10,7 @@ using World = Skytow.Engine.Scene.World;
 /// Places models in a world as objects with mesh renderers, materials taken from the world's library by
 /// name. Moving parts are child objects with fixed names: the engine's "VaneMount" → "Vane" and its
 /// "Exhaust" point, the windmill's "Blades", the seagull's and the dragon's "WingLeft"/"WingRight", the
-/// dragon's "Head".
+/// dragon's "Head" with its "Mouth" point, the villager's "ArmLeft"/"ArmRight"/"LegLeft"/"LegRight".
 /// </summary>
 public static partial class ModelFactory
 {
@@ -37,6 +37,9 @@ public static partial class ModelFactory
             case ModelKind.House: AddRenderer(go, Models.House(variant)); break;
             case ModelKind.Dragon: BuildDragon(go); break;
             case ModelKind.EffectPuff: AddRenderer(go, Models.EffectPuff); break;
+            case ModelKind.Villager: BuildVillager(go); break;
+            case ModelKind.Beacon: AddRenderer(go, Models.Beacon); break;
+            case ModelKind.CitySite: AddRenderer(go, Models.CitySite); break;
             default: throw new ArgumentOutOfRangeException(nameof(kind), kind, "no such model");
         }
         return go;

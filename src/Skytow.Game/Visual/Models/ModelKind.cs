@@ -17,4 +17,10 @@ public enum ModelKind
     House,
     Dragon,
     EffectPuff,
+    /// <summary>A villager figure with swinging arms and legs.</summary>
+    Villager,
+    /// <summary>A flag post marking an island that has not docked yet.</summary>
+    Beacon,
+    /// <summary>Stakes and rope around a city site that has not been founded.</summary>
+    CitySite,
 }

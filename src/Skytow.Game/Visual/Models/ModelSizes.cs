@@ -61,6 +61,10 @@ public static class ModelSizes
     public static readonly float[] HouseHeights = [1.75f, 2.4f, 3.85f];
     public const float DragonLength = 4.2f;
     public const float DragonWingspan = 5.6f;
+    public const float VillagerHeight = 1.1f;
+    public const float BeaconHeight = 2.2f;
+    /// <summary>Half-width of the staked-out square of a city site.</summary>
+    public const float CitySiteHalfSize = 1.3f;
     /// <summary>Radius of the effect particle mesh at scale 1.</summary>
     public const float EffectPuffRadius = 0.5f;
 }

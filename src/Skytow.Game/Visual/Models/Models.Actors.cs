@@ -46,4 +46,15 @@ public static partial class Models
     /// <summary>A dragon wing hinged at the shoulder, spanning −x (left) or +x (right).</summary>
     public static Mesh DragonWing(bool left) =>
         Cached(left ? "DragonWingLeft" : "DragonWingRight", () => DragonModel.BuildWing(left));
+
+    /// <summary>The villager's body and head; arms and legs are separate meshes hinged at the origin.</summary>
+    public static Mesh VillagerBody => Cached(nameof(VillagerBody), FigureModels.BuildBody);
+    public static Mesh VillagerArm => Cached(nameof(VillagerArm), FigureModels.BuildArm);
+    public static Mesh VillagerLeg => Cached(nameof(VillagerLeg), FigureModels.BuildLeg);
+
+    /// <summary>A flag post about <see cref="ModelSizes.BeaconHeight"/> tall.</summary>
+    public static Mesh Beacon => Cached(nameof(Beacon), FigureModels.BuildBeacon);
+
+    /// <summary>A staked-out city site <see cref="ModelSizes.CitySiteHalfSize"/>×2 wide.</summary>
+    public static Mesh CitySite => Cached(nameof(CitySite), FigureModels.BuildCitySite);
 }

@@ -80,6 +80,7 @@ public class ModelFactoryTests
     [InlineData(ModelKind.Windmill, new[] { "Blades" })]
     [InlineData(ModelKind.Seagull, new[] { "WingLeft", "WingRight" })]
     [InlineData(ModelKind.Dragon, new[] { "Head", "WingLeft", "WingRight" })]
+    [InlineData(ModelKind.Villager, new[] { "ArmLeft", "ArmRight", "LegLeft", "LegRight" })]
     public void Moving_parts_are_named_children_with_their_own_meshes(ModelKind kind, string[] parts)
     {
         var world = new World();
@@ -90,6 +91,24 @@ public class ModelFactoryTests
             Assert.NotNull(t);
             Assert.NotNull(t!.GameObject.GetComponent<MeshRenderer>());
         }
+    }
+
+    [Fact]
+    public void The_dragon_breathes_from_the_tip_of_its_snout_and_the_villager_stands_on_its_feet()
+    {
+        var world = new World();
+        var dragon = ModelFactory.Create(world, ModelKind.Dragon);
+        var mouth = dragon.Transform.Find("Head")!.Find("Mouth");
+        Assert.NotNull(mouth);
+        // Furthest forward of anything on the dragon, give or take the horn tips.
+        Assert.True(mouth!.Position.Z >= DragonModel.HeadOffset.Z + Models.DragonHead.Bounds.Max.Z - 0.05f);
+
+        var villager = ModelFactory.Create(world, ModelKind.Villager);
+        float feet = villager.GetComponentsInChildren<MeshRenderer>()
+            .Min(r => Vector3.Transform(r.Mesh!.Bounds.Min, r.GameObject.Transform.LocalToWorld).Y);
+        Assert.InRange(feet, -0.03f, 0.03f);
+        var top = Vector3.Transform(Models.VillagerBody.Bounds.Max, villager.Transform.LocalToWorld).Y;
+        Assert.InRange(top, ModelSizes.VillagerHeight - 0.1f, ModelSizes.VillagerHeight + 0.1f);
     }
 
     [Fact]

@@ -39,6 +39,11 @@ public class ModelMeshTests
         ["DragonWingLeft"] = (() => Models.DragonWing(true), 200, 2.4f, 3.2f, false),
         ["DragonWingRight"] = (() => Models.DragonWing(false), 200, 2.4f, 3.2f, false),
         ["EffectPuff"] = (() => Models.EffectPuff, 24, 0.6f, 1.3f, false),
+        ["VillagerBody"] = (() => Models.VillagerBody, 250, 0.7f, 1f, false),
+        ["VillagerArm"] = (() => Models.VillagerArm, 40, 0.3f, 0.5f, false),
+        ["VillagerLeg"] = (() => Models.VillagerLeg, 80, 0.35f, 0.5f, false),
+        ["Beacon"] = (() => Models.Beacon, 250, 2f, 2.5f, true),
+        ["CitySite"] = (() => Models.CitySite, 300, 2.4f, 3f, true),
     };
 
     public static TheoryData<string> Names => new(all.Keys);
