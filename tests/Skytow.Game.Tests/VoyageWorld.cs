@@ -16,7 +16,7 @@ namespace Skytow.Game.Tests;
 internal sealed class VoyageWorld
 {
     /// <summary>Builds the game scene on <paramref name="store"/> (a fresh one when null) and runs its first frame.</summary>
-    public VoyageWorld(MemoryPrefsStore? store = null, int seed = 7, GameTuning? tuning = null, int? screenWidth = null)
+    public VoyageWorld(IPrefsStore? store = null, int seed = 7, GameTuning? tuning = null, int? screenWidth = null)
     {
         LauncherManager.ResetLaunch();
         GlobalObject.ForgetInstance();
@@ -39,7 +39,7 @@ internal sealed class VoyageWorld
     public GameTuning Tuning { get; }
     public SceneWorld World { get; }
     public HeadlessHost Host { get; }
-    public MemoryPrefsStore Store { get; }
+    public IPrefsStore Store { get; }
     public Skytow.Engine.Logging.CaptureSink Log { get; }
     public IEnumerable<string> Errors => Log.Errors;
 

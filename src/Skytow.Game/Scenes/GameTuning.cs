@@ -17,8 +17,8 @@ public sealed class GameTuning
     public float[] IslandOffsets = { 40f, 50f, 60f };
     /// <summary>Wood refuels that pulling an island over the matching whole distance costs.</summary>
     public int[] CountWoodForDistance = { 4, 5, 6 };
-    public float CameraRisePerIsland = 1f;
-    public float CameraPullBackPerIsland = 1f;
+    public float CameraRisePerIsland = 2f;
+    public float CameraPullBackPerIsland = 1.4f;
     /// <summary>Edge growth per frame as a fraction of the grown weight.</summary>
     public float EdgeGrowthPerFrame = 0.04f;
     public int TreesPerIsland = 5;
@@ -39,8 +39,8 @@ public sealed class GameTuning
     public float HoldExtractPeriod = 0.5f;
 
     // The camera: looks down at this pitch; the offset holds until the second island docks.
-    public float CameraPitch = 53f;
-    public float CameraFieldOfView = 50f;
-    public Vector3 CameraStartOffset = new(-2f, 12f, -9f);
+    public float CameraPitch = 55f;
+    public float CameraFieldOfView = 60f;
+    public Vector3 CameraStartOffset = new(-5f, 17f, -11f);
     public float CameraFollow = 10f;
 }

@@ -3,6 +3,7 @@ using Skytow.Engine.Physics;
 using Skytow.Engine.Rendering;
 using Skytow.Engine.Storage;
 using Skytow.Game.Core;
+using Skytow.Game.Scenes;
 using Skytow.Game.World.Islands;
 using Skytow.Game.World.Resources;
 
@@ -19,6 +20,9 @@ public class ConnectionTests
         Assert.True(v.Spawner.IsConnectIsland(ahead), $"{ahead.Name} did not dock");
         return ahead;
     }
+
+    // The documented framing factors: one unit up and one back per island.
+    private static GameTuning UnitFraming => new() { CameraRisePerIsland = 1, CameraPullBackPerIsland = 1 };
 
     private static MemoryPrefsStore Saved(params (ResourceType kind, Vector3 pos)[] records)
     {
@@ -37,7 +41,7 @@ public class ConnectionTests
     [Fact]
     public void TheFirstConnectionKeepsTheCameraAndTheSecondGlidesToFrameBoth()
     {
-        var v = new VoyageWorld();
+        var v = new VoyageWorld(tuning: UnitFraming);
         var start = v.Camera.Offset;
         Dock(v);
         Assert.Equal(start, v.Camera.Offset);
@@ -56,7 +60,7 @@ public class ConnectionTests
     [Fact]
     public void ARestartWithSavedIslandsSetsTheCameraAtOnce()
     {
-        var v = new VoyageWorld(Saved((ResourceType.Rock, new Vector3(-10, 0, 0)), (ResourceType.Wood, new Vector3(-10, 0, 10))));
+        var v = new VoyageWorld(Saved((ResourceType.Rock, new Vector3(-10, 0, 0)), (ResourceType.Wood, new Vector3(-10, 0, 10))), tuning: UnitFraming);
         Assert.Equal(new Vector3(-10, 12, -4), v.Camera.Offset);
         Assert.Equal(new Vector3(-10, 12, -4), v.Camera.Transform.Position);
         Assert.Equal(2, v.Spawner.ConnectedIslands.Count);
@@ -78,9 +82,9 @@ public class ConnectionTests
     public void FromTheFifthIslandTheCameraRisesAndPullsBackFurther()
     {
         var places = new[] { new Vector3(-10, 0, 0), new Vector3(0, 0, 10), new Vector3(-20, 0, 0), new Vector3(-20, 0, 10), new Vector3(-20, 0, 20) };
-        var four = new VoyageWorld(Saved(places.Take(4).Select(p => (ResourceType.Wood, p)).ToArray()));
+        var four = new VoyageWorld(Saved(places.Take(4).Select(p => (ResourceType.Wood, p)).ToArray()), tuning: UnitFraming);
         Assert.Equal(new Vector3(-10, 14, 5 - 7 - 4), four.Camera.Offset);
-        var five = new VoyageWorld(Saved(places.Select(p => (ResourceType.Wood, p)).ToArray()));
+        var five = new VoyageWorld(Saved(places.Select(p => (ResourceType.Wood, p)).ToArray()), tuning: UnitFraming);
         Assert.Equal(new Vector3(-10, 6 + 5 + 10, 10 - 7 - 5 - 2), five.Camera.Offset);
     }
 
