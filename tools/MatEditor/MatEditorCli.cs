@@ -41,10 +41,11 @@ public sealed partial class MatEditorCli(TextWriter output, TextWriter error)
             assetsDir = rest[at + 1];
             rest.RemoveRange(at, 2);
         }
-        if (rest.Count == 0 || rest[0] is "-h" or "--help" or "help")
+        if (rest.Count == 0) return Usage("no command given");
+        if (rest[0] is "-h" or "--help" or "help")
         {
             output.WriteLine(USAGE);
-            return rest.Count == 0 ? USAGE_EXIT : 0;
+            return 0;
         }
         var assets = assetsDir is null ? AssetFolder.Default() : new AssetFolder(Path.GetFullPath(assetsDir));
         if (!Directory.Exists(assets.Root)) return Usage($"no assets folder at {assets.Root}");

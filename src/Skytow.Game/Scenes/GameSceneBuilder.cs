@@ -51,6 +51,8 @@ public static partial class GameSceneBuilder
         Skytow.Game.Core.DebugConsoleInstaller.Install(world);
         world.CreateObject("GlobalEventsReset").AddComponent<Skytow.Game.Core.GlobalEventsReset>();
 
+        Skytow.Game.Visual.ScenerySceneBuilder.Build(world);
+
         // Last: the stored pattern registry names objects made above.
         Skytow.Game.Visual.VisualSceneBuilder.Build(world);
     }

@@ -1,5 +1,12 @@
+using System.Numerics;
+using System.Reflection;
 using MatEditor;
+using Skytow.Engine.Physics;
+using Skytow.Engine.Rendering;
+using Skytow.Engine.Scene;
 using Skytow.Game.Visual;
+using Skytow.Game.Visual.Models;
+using Skytow.Game.Visual.Scenery;
 using Skytow.Game.Visual.Sky;
 
 namespace Skytow.Game.Tests.Visual;
@@ -35,5 +42,63 @@ public class VisualSceneTests
         };
         Assert.Equal(w.World.Materials.Find(palette + "/Grass")!.Color, w.World.Materials.Find("Grass")!.Color);
         Assert.DoesNotContain(w.Errors, e => e.Contains("pattern", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
+    public void EveryPaletteNamesEveryMaterialOfTheModels()
+    {
+        var names = typeof(MaterialNames).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.IsLiteral).Select(f => (string)f.GetValue(null)!).ToArray();
+        var w = new VisualWorld();
+        var asset = PatternAssetFile.Load(w.World.Assets.PathOf(PatternAssetFile.DEFAULT_PATH), w.World.Materials, w.World.Log);
+        Assert.NotEmpty(asset.Palettes);
+        foreach (var (palette, mats) in asset.Palettes)
+            Assert.All(names, n => Assert.True(mats.ContainsKey(n), $"palette {palette} lacks {n}"));
+    }
+
+    [Fact]
+    public void StoredSettersGiveRegisteredObjectsTheirPatternsMaterials()
+    {
+        var w = new VisualWorld();
+        VisualSceneBuilder.ForcePattern = 2;
+        try
+        {
+            SkytowGame.Start(w.World);
+            w.Host.RunFrames(2);
+        }
+        finally { VisualSceneBuilder.ForcePattern = null; }
+        var island = w.World.Find("MainIsland")!;
+        Assert.NotNull(island.GetComponent<MaterialSetter>());
+        Assert.Contains(island.GetComponent<MaterialSetter>(), MaterialSelector.Self!.allSetters);
+        Assert.All(island.GetComponent<MeshRenderer>()!.Materials, m => Assert.StartsWith("dawn/", m.Name));
+        Assert.Empty(w.Errors);
+    }
+
+    private sealed class PressProbe : Component, IPointerPressHandler
+    {
+        public int Presses;
+        public void OnPointerPress() => Presses++;
+    }
+
+    [Fact]
+    public void SceneryNeverTakesATapMeantForAnIslandBehindIt()
+    {
+        var w = new VisualWorld();
+        SkytowGame.Start(w.World);
+        w.Host.RunFrames(2);
+        var cam = Camera.Main(w.World)!;
+        var target = w.World.CreateObject("Island under test");
+        target.Transform.Position = new Vector3(0, -3, 30);
+        target.AddComponent(new BoxCollider { Size = new Vector3(4, 4, 4) });
+        var probe = target.AddComponent<PressProbe>();
+        // Park a cloud right between the camera and the island.
+        var cloud = w.World.FindObjectsOfType<CloudController>()[0];
+        cloud.speed = 0;
+        cloud.Transform.Position = Vector3.Lerp(cam.Transform.Position, target.Transform.Position, 0.4f);
+        w.Host.Frame();
+        var ray = cam.ScreenPointToRay(w.Host.ScreenPositionOf(target.Transform.Position)!.Value);
+        Assert.True(cloud.GetComponent<SphereCollider>()!.Raycast(ray, out _));
+        Assert.True(w.Host.TapObject(target));
+        Assert.Equal(1, probe.Presses);
     }
 }
