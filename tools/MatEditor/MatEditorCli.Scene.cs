@@ -48,11 +48,22 @@ public sealed partial class MatEditorCli
             }
         }
         selector.Rehash();
+        int pruned = registerAll ? Prune(asset, selector) : 0;
         int filled = Fill(asset);
         PatternAssetFile.Save(asset, PatternPath(assets));
         StoredSceneRegistry.From(selector).Save(assets.PathOf(StoredSceneRegistry.DEFAULT_PATH));
-        Report($"registry: {selector.allSetters.Count} setters ({stored} stored, {added} new), {asset.Data.Count(f => !PropertyField.IsNullOrEmpty(f))} fields, {filled} slots filled");
+        Report($"registry: {selector.allSetters.Count} setters ({stored} stored, {added} new), {asset.Data.Count(f => !PropertyField.IsNullOrEmpty(f))} fields, {filled} slots filled, {pruned} stale fields removed");
         return 0;
+    }
+
+    /// <summary>Empties the fields no registered object uses any more (objects renamed or gone from the scene).</summary>
+    private static int Prune(PatternAsset asset, MaterialSelector selector)
+    {
+        var used = new HashSet<int>(selector.allSetters.Where(s => s.Exists()).Select(s => s!.index));
+        int pruned = 0;
+        for (int i = 0; i < asset.Data.PropertyCount; i++)
+            if (!used.Contains(i) && asset.Data.RemoveProperty(i)) pruned++;
+        return pruned;
     }
 
     /// <summary>

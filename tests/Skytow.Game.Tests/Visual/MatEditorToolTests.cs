@@ -103,10 +103,10 @@ public class MatEditorToolTests : IDisposable
         Assert.DoesNotContain("[Error]", error);
         Assert.StartsWith("registry: ", output);
         var registry = StoredSceneRegistry.Load(SceneFile, new Log());
-        Assert.Contains(registry.Setters, s => s.Label == "MainIsland::MeshRenderer");
+        var label = Assert.Single(registry.Setters, s => s.Label.EndsWith("/MainIsland::MeshRenderer")).Label;
         var asset = Asset();
         int patterns = asset.Data.SupportPatternsCount;
-        var island = asset.Data.Read("MainIsland::MeshRenderer")!;
+        var island = asset.Data.Read(label)!;
         Assert.Equal(patterns, island.SupportSchemes);
         for (int p = 0; p < patterns; p++)
         {
@@ -116,7 +116,20 @@ public class MatEditorToolTests : IDisposable
         // Running it again finds the stored setters and registers nothing new.
         var again = Run("register");
         Assert.Contains(" 0 new", again.output);
+        Assert.Contains(" 0 stale fields removed", again.output);
         Assert.Equal(registry.Setters.Count, StoredSceneRegistry.Load(SceneFile, new Log()).Setters.Count);
+    }
+
+    [Fact]
+    public void FieldsOfObjectsNoLongerInTheSceneAreRemovedAndTheirSlotsReused()
+    {
+        Assert.Equal(0, Run("register").code);
+        var asset = Asset();
+        int stale = asset.Data.InsertNewPropField(new PropertyField("Gone/Object::MeshRenderer", 0, new[] { asset.FindMaterial("sunny/Rock") }));
+        PatternAssetFile.Save(asset, PatternsFile);
+        Assert.Contains(" 1 stale fields removed", Run("register").output);
+        Assert.Null(Asset().Data.Read(stale));
+        Assert.Null(Asset().Data.Read("Gone/Object::MeshRenderer"));
     }
 
     [Fact]
@@ -124,7 +137,7 @@ public class MatEditorToolTests : IDisposable
     {
         Assert.Equal(0, Run("register").code);
         var data = Asset().Data;
-        int island = data.ReadPropertyIndex(data.Read("MainIsland::MeshRenderer"));
+        int island = data.ReadPropertyIndex(data.First(f => f is not null && f.Lable.EndsWith("/MainIsland::MeshRenderer")));
         Assert.True(island >= 0);
         var pos = island.ToString();
         Assert.Equal(0, Run("set-slot", pos, "1", "storm/Rock, sunny/Grass").code);

@@ -40,11 +40,11 @@ public class PatternAssetFileTests
         var (asset, _, lib) = Parse(Shipped());
         var grass = asset.FindMaterial("sunny/Grass")!;
         var rock = asset.FindMaterial("storm/Rock")!;
-        int n = asset.Data.Count();
-        asset.Data.InsertNewPropField(new PropertyField("Island/Top::MeshRenderer", 3, new Material?[] { rock, null }));
-        asset.Data.InsertNewPropField(new PropertyField("gone::MeshRenderer", 0, new[] { grass }));
+        int n = asset.Data.Count(f => !PropertyField.IsNullOrEmpty(f));
+        int top = asset.Data.InsertNewPropField(new PropertyField("Island/Top::MeshRenderer", 3, new Material?[] { rock, null }));
+        int gone = asset.Data.InsertNewPropField(new PropertyField("gone::MeshRenderer", 0, new[] { grass }));
         asset.Data.InsertNewPropField(new PropertyField("Tree::MeshRenderer", 0, new[] { grass }));
-        asset.Data.RemoveProperty(n + 1);
+        asset.Data.RemoveProperty(gone);
         asset.Data.ClearIndex(1);
 
         var json = PatternAssetFile.ToJson(asset);
@@ -52,11 +52,11 @@ public class PatternAssetFileTests
         Assert.Empty(sink.Entries);
         Assert.Equal(json, PatternAssetFile.ToJson(again));
         Assert.Equal(asset.Data.EnumerateIndexes().Select(e => (e.index, e.name)), again.Data.EnumerateIndexes().Select(e => (e.index, e.name)));
-        Assert.Null(again.Data.Read(n + 1));
-        Assert.Equal(n + 3, again.Data.Count());
-        var top = again.Data.Read(n)!;
-        Assert.Equal(4, top.SupportSchemes);
-        Assert.Equal(new[] { "storm/Rock", null }, top.ReadArray(3).Select(m => m?.Name));
+        Assert.Null(again.Data.Read(gone));
+        Assert.Equal(n + 2, again.Data.Count(f => !PropertyField.IsNullOrEmpty(f)));
+        var field = again.Data.Read(top)!;
+        Assert.Equal(4, field.SupportSchemes);
+        Assert.Equal(new[] { "storm/Rock", null }, field.ReadArray(3).Select(m => m?.Name));
         Assert.Equal(asset.LookAt(1), again.LookAt(1));
         _ = lib;
     }

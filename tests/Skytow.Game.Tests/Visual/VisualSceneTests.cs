@@ -67,7 +67,7 @@ public class VisualSceneTests
             w.Host.RunFrames(2);
         }
         finally { VisualSceneBuilder.ForcePattern = null; }
-        var island = w.World.Find("MainIsland")!;
+        var island = w.World.Objects.Single(o => o.Name == "MainIsland" && o.GetComponent<MeshRenderer>() is not null);
         Assert.NotNull(island.GetComponent<MaterialSetter>());
         Assert.Contains(island.GetComponent<MaterialSetter>(), MaterialSelector.Self!.allSetters);
         Assert.All(island.GetComponent<MeshRenderer>()!.Materials, m => Assert.StartsWith("dawn/", m.Name));
