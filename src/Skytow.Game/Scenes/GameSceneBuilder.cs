@@ -82,7 +82,8 @@ public static partial class GameSceneBuilder
         point.Transform.LocalPosition = new Vector3(-tuning.GridSpacing, 0, 0);
         spawner.pointForNewIsland = point.Transform;
 
-        world.CreateObject("CitySite", go.Transform).Transform.LocalPosition = ModelSizes.MainIslandCitySpot;
+        var site = ModelFactory.Create(world, ModelKind.CitySite, go.Transform);
+        site.Transform.LocalPosition = ModelSizes.MainIslandCitySpot;
 
         var saver = go.AddComponent<IslandSaver>();
         var island = go.AddComponent<MainIsland>();

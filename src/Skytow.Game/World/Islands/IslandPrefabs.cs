@@ -16,7 +16,6 @@ public static class IslandPrefabs
     /// <summary>Half the side of an island's body collider: neighbours 10 apart overlap by 0.1.</summary>
     public const float BodyHalfSize = 5.05f;
     private const float CornerCut = 4.2f;
-    private const float TileScale = 1.045f;
 
     /// <summary>
     /// Root (generator, saver, connect-only part, and a trigger over the whole island that keeps taps off the
@@ -42,17 +41,14 @@ public static class IslandPrefabs
         AddBody(body);
         body.AddComponent<Rigidbody>().IsKinematic = true;
         var model = ModelFactory.Create(world, ModelKind.IslandBody, body.Transform);
-        // Only the arriving island grows its edges, so the tile is a little wider than the model's: 40 % growth
-        // of one island then closes the gap to its neighbour alone.
-        model.Transform.LocalScale = new Vector3(TileScale, 1f, TileScale);
         var combining = body.AddComponent<CombiningIsland>();
         combining.StrangeIsland = root;
         combining.blendShapes = model.GetComponent<MeshRenderer>();
         combining.timeAnimation = tuning.EdgeGrowthPerFrame;
 
-        var beacon = ModelFactory.Create(world, ModelKind.EffectPuff, root.Transform);
+        var beacon = ModelFactory.Create(world, ModelKind.Beacon, root.Transform);
         beacon.Name = "TowBeacon";
-        beacon.Transform.LocalPosition = new Vector3(0, 5.5f, 0);
+        beacon.Transform.LocalPosition = new Vector3(3.2f, 0, 3.4f);
         disabler.disableObject = beacon;
 
         var all = new List<AbstractResource>();
