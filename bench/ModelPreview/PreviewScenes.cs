@@ -18,9 +18,11 @@ internal static class PreviewScenes
         return go;
     }
 
+    static int tiles;
+
     static void Tile(World w, Vector3 at, params int[] grown)
     {
-        var go = Put(w, ModelKind.IslandBody, at);
+        var go = Put(w, ModelKind.IslandBody, at, variant: tiles++);
         var r = go.GetComponent<MeshRenderer>()!;
         foreach (var g in grown) r.SetBlendShapeWeight(g, 40);
     }

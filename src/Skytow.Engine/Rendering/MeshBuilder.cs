@@ -45,8 +45,11 @@ public sealed partial class MeshBuilder
     /// <summary>Applied to every position added from now on.</summary>
     public Matrix4x4 Transform { get; set; } = Matrix4x4.Identity;
 
+    /// <summary>Vertices so far (three per triangle: flat shading shares none).</summary>
     public int VertexCount => positions.Count;
+    /// <summary>Triangles so far, over all submeshes.</summary>
     public int TriangleCount => positions.Count / 3;
+    /// <summary>Submesh slots so far (at least one).</summary>
     public int SubmeshCount => submeshes.Count;
 
     /// <summary>Makes <paramref name="local"/> act inside the current transform until <see cref="PopTransform"/>.</summary>
@@ -56,6 +59,7 @@ public sealed partial class MeshBuilder
         Transform = local * Transform;
     }
 
+    /// <summary>Restores the transform from before the matching <see cref="PushTransform"/>.</summary>
     public void PopTransform()
     {
         if (transformStack.Count == 0) throw new InvalidOperationException("PopTransform without PushTransform");
@@ -66,6 +70,7 @@ public sealed partial class MeshBuilder
     public static Matrix4x4 Trs(Vector3 position, Quaternion rotation, Vector3 scale) =>
         Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
 
+    /// <summary>Position, rotation as Euler degrees (roll, then pitch, then yaw) and a uniform scale.</summary>
     public static Matrix4x4 Trs(Vector3 position, Vector3 eulerDegrees, float scale = 1f) =>
         Trs(position, MathUtil.FromEulerDegrees(eulerDegrees), new Vector3(scale));
 

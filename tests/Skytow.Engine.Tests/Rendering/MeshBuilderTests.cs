@@ -221,6 +221,22 @@ public class MeshBuilderTests
     }
 
     [Fact]
+    public void Shade_tints_whole_faces_from_a_given_vertex_on()
+    {
+        var b = new MeshBuilder { Color = new Color(0.5f, 0.5f, 0.5f) };
+        b.Box(Vector3.Zero, Vector3.One);
+        int from = b.VertexCount;
+        b.Box(new Vector3(5, 0, 0), Vector3.One);
+        b.Shade(p => p.Y > 0 ? 2f : 1f, from);
+        var c = b.ToMesh("s").Colors;
+        Assert.All(c[..from], x => Assert.Equal(0.5f, x.R));
+        // Faces of the second box: the top (all corners up) doubles, the bottom stays, sides by their centre.
+        Assert.Contains(c[from..], x => x.R == 1f);
+        Assert.Contains(c[from..], x => x.R == 0.5f);
+        for (int i = from; i < c.Length; i += 3) Assert.True(c[i] == c[i + 1] && c[i] == c[i + 2], "one colour per face");
+    }
+
+    [Fact]
     public void Blend_shapes_move_shared_corners_together_and_widen_the_bounds()
     {
         var b = new MeshBuilder();

@@ -9,9 +9,9 @@ internal static class IslandBodyModel
     /// <summary>Edge directions of "BlandShape0".."BlandShape3" in the tile's own axes.</summary>
     public static readonly Vector3[] EdgeDirections = [Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitX, -Vector3.UnitZ];
 
-    public static Mesh Build()
+    public static Mesh Build(int variant)
     {
-        var m = new ModelBuilder(seed: 21);
+        var m = new ModelBuilder(seed: 21 + variant);
         IslandShape.Build(m, new IslandShape.Options
         {
             Sides = 28,
@@ -22,16 +22,16 @@ internal static class IslandBodyModel
             FlatSpots = [(Vector2.Zero, 1.5f)],
             Depth = ModelSizes.TileDepth,
             HangingRocks = 5,
-            FloatingPebbles = 2,
-            Seed = 3,
+            FloatingPebbles = 2 + variant % 2,
+            Seed = 3 + variant * 17,
         });
-        MainIslandModel.Decorations(m, [(Vector2.Zero, 2f)], seed: 9, radius: 3.6f, tufts: 7, pebbles: 3);
+        MainIslandModel.Decorations(m, [(Vector2.Zero, 2f)], seed: 9 + variant, radius: 3.6f, tufts: 7, pebbles: 3);
         for (int s = 0; s < 4; s++)
         {
             var dir = EdgeDirections[s];
             m.B.AddBlendShape("BlandShape" + s, p => EdgeDelta(p, dir));
         }
-        return m.Finish(nameof(Models.IslandBody));
+        return m.Finish(nameof(Models.IslandBody) + variant);
     }
 
     /// <summary>
@@ -50,9 +50,9 @@ internal static class IslandBodyModel
         return dir * (ModelSizes.TileEdgeGrowth * w * v) + new Vector3(0, -0.15f * w, 0);
     }
 
-    public static Mesh BuildSmall()
+    public static Mesh BuildSmall(int variant)
     {
-        var m = new ModelBuilder(seed: 31);
+        var m = new ModelBuilder(seed: 31 + variant);
         IslandShape.Build(m, new IslandShape.Options
         {
             Sides = 16,
@@ -64,9 +64,9 @@ internal static class IslandBodyModel
             Depth = 3.2f,
             HangingRocks = 3,
             FloatingPebbles = 1,
-            Seed = 4,
+            Seed = 4 + variant * 13,
         });
-        MainIslandModel.Decorations(m, [(Vector2.Zero, 1f)], seed: 2, radius: 1.5f, tufts: 3, pebbles: 1);
-        return m.Finish(nameof(Models.SmallIsland));
+        MainIslandModel.Decorations(m, [(Vector2.Zero, 1f)], seed: 2 + variant, radius: 1.5f, tufts: 3, pebbles: 1);
+        return m.Finish(nameof(Models.SmallIsland) + variant);
     }
 }

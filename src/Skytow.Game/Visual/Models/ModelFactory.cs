@@ -16,7 +16,7 @@ public static partial class ModelFactory
 {
     /// <summary>
     /// A new object named after <paramref name="kind"/> showing that model. <paramref name="variant"/> picks
-    /// the tree variant (0..<see cref="Models.TreeVariants"/>−1) or the house level (1..3); other kinds ignore it.
+    /// the tree, cloud or island shape (wrapping around) or the house level (1..3); other kinds ignore it.
     /// </summary>
     public static GameObject Create(World world, ModelKind kind, Transform? parent = null, int variant = 0)
     {
@@ -24,8 +24,8 @@ public static partial class ModelFactory
         switch (kind)
         {
             case ModelKind.MainIsland: AddRenderer(go, Models.MainIsland); break;
-            case ModelKind.IslandBody: AddRenderer(go, Models.IslandBody); break;
-            case ModelKind.SmallIsland: AddRenderer(go, Models.SmallIsland); break;
+            case ModelKind.IslandBody: AddRenderer(go, Models.IslandBodyVariant(variant)); break;
+            case ModelKind.SmallIsland: AddRenderer(go, Models.SmallIslandVariant(variant)); break;
             case ModelKind.Tree: AddRenderer(go, Models.Tree(variant)); break;
             case ModelKind.Rock: AddRenderer(go, Models.Rock); break;
             case ModelKind.CoalRock: AddRenderer(go, Models.CoalRock); break;

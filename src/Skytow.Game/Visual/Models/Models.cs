@@ -29,8 +29,29 @@ public static partial class Models
     /// island connection uses: "BlandShape0" grows the +x edge, "BlandShape1" the +z edge, "BlandShape2"
     /// the −x edge and "BlandShape3" the −z edge. At weight 40 two neighbouring tiles meet.
     /// </summary>
-    public static Mesh IslandBody => Cached(nameof(IslandBody), IslandBodyModel.Build);
+    public static Mesh IslandBody => IslandBodyVariant(0);
+
+    /// <summary>Number of <see cref="IslandBodyVariant"/> and <see cref="SmallIslandVariant"/> shapes.</summary>
+    public const int IslandVariants = 3;
+
+    /// <summary>
+    /// The docking tile in one of <see cref="IslandVariants"/> shapes (wraps around): same size, edges and
+    /// blend shapes, different wobble, bumps and rocks, so a docked square does not look stamped.
+    /// </summary>
+    public static Mesh IslandBodyVariant(int variant)
+    {
+        int v = Wrap(variant, IslandVariants);
+        return Cached("IslandBody" + v, () => IslandBodyModel.Build(v));
+    }
 
     /// <summary>A drifting islet <see cref="ModelSizes.SmallIslandSize"/> wide.</summary>
-    public static Mesh SmallIsland => Cached(nameof(SmallIsland), IslandBodyModel.BuildSmall);
+    public static Mesh SmallIsland => SmallIslandVariant(0);
+
+    public static Mesh SmallIslandVariant(int variant)
+    {
+        int v = Wrap(variant, IslandVariants);
+        return Cached("SmallIsland" + v, () => IslandBodyModel.BuildSmall(v));
+    }
+
+    private static int Wrap(int value, int count) => ((value % count) + count) % count;
 }

@@ -28,13 +28,17 @@ public class IslandEdgeTests
     }
 
     [Theory]
-    [InlineData(0, 1f, 0f)]
-    [InlineData(1, 0f, 1f)]
-    [InlineData(2, -1f, 0f)]
-    [InlineData(3, 0f, -1f)]
-    public void Each_shape_grows_only_its_own_edge_and_meets_the_neighbour_at_the_grown_weight(int shape, float dx, float dz)
+    [InlineData(0, 1f, 0f, 0)]
+    [InlineData(1, 0f, 1f, 0)]
+    [InlineData(2, -1f, 0f, 0)]
+    [InlineData(3, 0f, -1f, 0)]
+    [InlineData(0, 1f, 0f, 1)]
+    [InlineData(3, 0f, -1f, 1)]
+    [InlineData(1, 0f, 1f, 2)]
+    [InlineData(2, -1f, 0f, 2)]
+    public void Each_shape_grows_only_its_own_edge_and_meets_the_neighbour_at_the_grown_weight(int shape, float dx, float dz, int variant)
     {
-        var mesh = Models.IslandBody;
+        var mesh = Models.IslandBodyVariant(variant);
         var dir = new Vector3(dx, 0, dz);
         var rest = mesh.Vertices;
         var grown = Blended(mesh, (shape, Grown));

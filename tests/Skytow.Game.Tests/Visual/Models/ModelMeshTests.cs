@@ -13,6 +13,10 @@ public class ModelMeshTests
     {
         ["MainIsland"] = (() => Models.MainIsland, 2500, 9.5f, 12f, false),
         ["IslandBody"] = (() => Models.IslandBody, 1500, 8.5f, 16f, false),
+        ["IslandBody1"] = (() => Models.IslandBodyVariant(1), 1500, 8.5f, 16f, false),
+        ["IslandBody2"] = (() => Models.IslandBodyVariant(2), 1500, 8.5f, 16f, false),
+        ["SmallIsland1"] = (() => Models.SmallIslandVariant(1), 600, 3.5f, 5f, false),
+        ["SmallIsland2"] = (() => Models.SmallIslandVariant(2), 600, 3.5f, 5f, false),
         ["SmallIsland"] = (() => Models.SmallIsland, 600, 3.5f, 5f, false),
         ["Tree0"] = (() => Models.Tree(0), 350, 2f, 3.2f, true),
         ["Tree1"] = (() => Models.Tree(1), 350, 2f, 3.2f, true),
@@ -82,13 +86,15 @@ public class ModelMeshTests
         Assert.Same(Models.Tree(1), Models.Tree(4));
         Assert.Same(Models.House(3), Models.House(9));
         Assert.NotSame(Models.Tree(0), Models.Tree(1));
+        Assert.Same(Models.IslandBody, Models.IslandBodyVariant(Models.IslandVariants));
+        Assert.NotEqual(Models.IslandBodyVariant(0).Vertices, Models.IslandBodyVariant(1).Vertices);
     }
 
     [Fact]
     public void Island_tops_lie_at_zero_and_the_main_island_has_level_pads_for_the_engine_and_the_city()
     {
         // Props are placed at y = 0 on the resource spots: the ground there must be close to it.
-        foreach (var mesh in new[] { Models.MainIsland, Models.IslandBody })
+        foreach (var mesh in new[] { Models.MainIsland, Models.IslandBody, Models.IslandBodyVariant(1), Models.IslandBodyVariant(2) })
             foreach (var spot in ModelSizes.TileResourceSpots.Append(ModelSizes.TileCitySpot))
             {
                 Assert.True(FaceUnder(mesh, spot, out var ground, out _), "nothing under " + spot);
