@@ -17,8 +17,8 @@ public sealed partial class RaylibHost
     /// <summary>Reads keys and mouse and runs one world frame unless paused; true when the world ran.</summary>
     private bool Step()
     {
-        if (RL.IsKeyPressed(KeyboardKey.F11) || (IsAltDown() && (RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter))))
-            RL.ToggleBorderlessWindowed();
+        ReadKeys(out bool escape, out bool toggleFullscreen);
+        if (toggleFullscreen) RL.ToggleBorderlessWindowed();
 
         int rw = Math.Max(1, RL.GetRenderWidth()), rh = Math.Max(1, RL.GetRenderHeight());
         world.Screen.Width = rw;
@@ -27,8 +27,8 @@ public sealed partial class RaylibHost
         var mouse = PointerMapper.ToScreenPixels(RL.GetMousePosition(), RL.GetScreenWidth(), RL.GetScreenHeight(), rw, rh);
         bool down = RL.IsMouseButtonDown(MouseButton.Left);
 
-        var action = pause.Update(RL.IsKeyPressed(KeyboardKey.Escape), RL.IsMouseButtonPressed(MouseButton.Left),
-            RL.IsMouseButtonReleased(MouseButton.Left), mouse, PauseLayout.For(rw, rh));
+        var action = pause.Update(escape, RL.IsMouseButtonPressed(MouseButton.Left), RL.IsMouseButtonReleased(MouseButton.Left),
+            mouse, PauseLayout.For(rw, rh));
         switch (action)
         {
             case PauseAction.Quit:
@@ -45,6 +45,19 @@ public sealed partial class RaylibHost
         world.Frame(RL.GetFrameTime());
         Frames++;
         return true;
+    }
+
+    // raylib's key queue keeps presses shorter than a frame, which IsKeyPressed misses.
+    private static void ReadKeys(out bool escape, out bool toggleFullscreen)
+    {
+        escape = false;
+        toggleFullscreen = false;
+        for (var key = (KeyboardKey)RL.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)RL.GetKeyPressed())
+        {
+            if (key == KeyboardKey.Escape) escape = true;
+            else if (key == KeyboardKey.F11) toggleFullscreen = true;
+            else if (key is KeyboardKey.Enter or KeyboardKey.KpEnter && IsAltDown()) toggleFullscreen = true;
+        }
     }
 
     private static bool IsAltDown() => RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Skytow.Engine.Raylib.Input;
 using Skytow.Engine.Raylib.Pause;
@@ -24,6 +25,7 @@ public sealed partial class RaylibHost
     private SceneRenderer? renderer;
     private RaylibRenderCapture? capture;
     private bool screenshotWritten;
+    private volatile bool signalled;
     private bool quitCalled;
 
     public RaylibHost(World world, RaylibHostOptions options)
@@ -60,6 +62,9 @@ public sealed partial class RaylibHost
             return 1;
         }
         int code = 0;
+        // Ctrl+C or a polite kill ends the run like the window's close button: OnQuit runs, the window closes.
+        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         try
         {
             RL.SetExitKey(KeyboardKey.Null);
@@ -104,7 +109,7 @@ public sealed partial class RaylibHost
         var frameClock = new Stopwatch();
         while (true)
         {
-            if (RL.WindowShouldClose()) break;
+            if (RL.WindowShouldClose() || signalled) break;
             frameClock.Restart();
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             bool ran = Step();
@@ -122,6 +127,12 @@ public sealed partial class RaylibHost
         }
         // Closed from outside (window button): draw the final picture once more so a screenshot still exists.
         if (options.ScreenshotPath is not null && !screenshotWritten) DrawFrame(takeScreenshot: true);
+    }
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        signalled = true;
     }
 
     private void LogFirstFrame()

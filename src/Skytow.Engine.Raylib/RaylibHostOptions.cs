@@ -8,7 +8,7 @@ public sealed class RaylibHostOptions
     public string Title { get; set; } = "Skytow";
     /// <summary>Stop after this many game frames.</summary>
     public int? MaxFrames { get; set; }
-    /// <summary>Stop after this many seconds of running (wall clock, pause excluded).</summary>
+    /// <summary>Stop after this many seconds of wall clock since the window opened.</summary>
     public double? MaxSeconds { get; set; }
     /// <summary>When set, the last drawn frame is written here as PNG.</summary>
     public string? ScreenshotPath { get; set; }
