@@ -37,15 +37,29 @@ switch (mode)
     case "bench":
     {
         var sizes = Opt("--n", "10,40,80").Split(',').Select(int.Parse).ToArray();
+        int repeat = int.Parse(Opt("--repeat", "1"));
         foreach (var n in sizes)
         {
-            if (mode is "baseline" or "bench")
-                Console.WriteLine($"baseline  N={n,3}: {Stats.Describe(BaselineBench.Run(n, Warmup, Measured))}");
-            if (mode is "host" or "bench")
+            // Alternating runs, so a busy machine slows both sides alike; the summary takes the median of the medians.
+            var baseMedians = new List<double>();
+            var hostMedians = new List<double>();
+            for (int r = 0; r < repeat; r++)
             {
-                var (times, allocated, calls) = HostBench.Run(n, Warmup, Measured);
-                Console.WriteLine($"host      N={n,3}: {Stats.Describe(times)}; {calls} draw calls; {allocated} B allocated by the draw loop over the measured frames");
+                if (mode is "baseline" or "bench")
+                {
+                    var t = BaselineBench.Run(n, Warmup, Measured);
+                    baseMedians.Add(Stats.Percentile(t, 50));
+                    Console.WriteLine($"baseline  N={n,3}: {Stats.Describe(t)}");
+                }
+                if (mode is "host" or "bench")
+                {
+                    var (times, allocated, calls) = HostBench.Run(n, Warmup, Measured);
+                    hostMedians.Add(Stats.Percentile(times, 50));
+                    Console.WriteLine($"host      N={n,3}: {Stats.Describe(times)}; {calls} draw calls; {allocated} B allocated over the measured frames");
+                }
             }
+            if (repeat > 1)
+                Console.WriteLine($"N={n,3} over {repeat} runs: baseline median of medians {Stats.Percentile(baseMedians, 50):F2} ms, host {Stats.Percentile(hostMedians, 50):F2} ms");
         }
         return 0;
     }
