@@ -8,6 +8,7 @@ using Skytow.Game.Ui.Hud;
 using Skytow.Game.Visual.Models;
 using Skytow.Game.World.Engine;
 using Skytow.Game.World.Islands;
+using Skytow.Game.World.Islands.Drifting;
 using Skytow.Game.World.Resources;
 
 namespace Skytow.Game.Scenes;
@@ -44,6 +45,7 @@ public static partial class GameSceneBuilder
 
         var hud = FuelGaugeBuilder.Build(world);
         BuildEngine(world, main, stock, hud, tuning, effects);
+        DriftingIslandsBuilder.Build(world, level, main, stock, tuning, resourceParticle);
 
         world.CreateObject("Collector").AddComponent<ResourcesCollector>();
         world.CreateObject("TapToStart").AddComponent<TapToStart>();

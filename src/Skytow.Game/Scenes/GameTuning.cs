@@ -35,6 +35,14 @@ public sealed class GameTuning
     /// <summary>Vane spin in degrees per frame at full modifier.</summary>
     public float VaneSpeed = 14f;
 
+    // Drifting islands: one crosses in front of the main island every few idle engine seconds.
+    /// <summary>Idle engine seconds between two drifting islands.</summary>
+    public float DriftSpawnSeconds = 5f;
+    /// <summary>Spawn offset from the main island: x to either side, z towards the camera.</summary>
+    public Vector3 DriftOffset = new(18f, 0f, 7.5f);
+    public float DriftSpeed = 2.5f;
+    public float DriftLifeSeconds = 12f;
+
     // Collecting.
     public float HoldExtractPeriod = 0.5f;
 

@@ -44,6 +44,9 @@ public sealed partial class WorkingEngine : Singleton<WorkingEngine>, IPointerPr
     /// <summary>True while the engine pulls; a scene load leaves it as it was.</summary>
     public static bool IsMove { get; private set; }
 
+    /// <summary>Clears the flag a previous world left behind (tests start each case as a fresh application).</summary>
+    internal static void ForgetMove() => IsMove = false;
+
     public MainIsland MainIsland => mainIsland;
     public float MaxFuel => maxFuel;
     public float Fuel => fuel;

@@ -90,7 +90,7 @@ public static class IslandPrefabs
         alongZ.Size = new Vector3(2 * CornerCut, 4f, 2 * BodyHalfSize);
     }
 
-    private static T AddResource<T>(Skytow.Engine.Scene.World world, GameObject root, string name, ModelKind kind, int variant,
+    internal static T AddResource<T>(Skytow.Engine.Scene.World world, GameObject root, string name, ModelKind kind, int variant,
         Vector3 place, Vector3 size, int id, EntityParticle? particle, GameTuning tuning) where T : AbstractResource, new()
     {
         var go = world.CreateObject(name, root.Transform);

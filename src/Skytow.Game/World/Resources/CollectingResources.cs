@@ -1,6 +1,7 @@
 using Skytow.Engine.Scene;
 using Skytow.Engine.Timing;
 using Skytow.Game.World.Islands;
+using Skytow.Game.World.Islands.Drifting;
 
 namespace Skytow.Game.World.Resources;
 
@@ -42,10 +43,14 @@ public sealed class CollectingResources : Component
     /// <summary>Marks the resource a drifting island offers this time.</summary>
     public void IsMoveIsland(bool value) => isMoveIsland = value;
 
+    /// <summary>The stock the yields go to (a pooled island hands over its wallet).</summary>
+    public void SetCountResources(CountResources wallet) => countResources = wallet;
+
     protected override void Start()
     {
         resources = GetComponentInParent<ResourceSaver>();
         spawner = GetComponentInParent<SpawnerIslands>();
+        isMovingIsland = GetComponentInParent<MovingIsland>() is not null;
     }
 
     protected override void OnEnable()

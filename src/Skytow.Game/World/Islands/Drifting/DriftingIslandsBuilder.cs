@@ -1,0 +1,93 @@
+using System.Numerics;
+using Skytow.Engine.Scene;
+using Skytow.Game.Scenes;
+using Skytow.Game.Visual.Models;
+using Skytow.Game.World.Resources;
+
+namespace Skytow.Game.World.Islands.Drifting;
+
+/// <summary>
+/// The drifting islets and the basic islands of the game scene: their templates, pools and spawners. Both pools
+/// sit under the level object, so the resources' set-up finds the stock and the chain among their ancestors.
+/// </summary>
+public static class DriftingIslandsBuilder
+{
+    public const string MovingTemplateName = "MovingIsland";
+    public const string BasicTemplateName = "BasicIsland";
+
+    public static void Build(Skytow.Engine.Scene.World world, GameObject level, MainIsland main, CountResources stock,
+        GameTuning tuning, EntityParticle? particle)
+    {
+        var moving = world.CreateObject("MovingIslands", level.Transform);
+        var movingPool = moving.AddComponent<IslandPool>();
+        movingPool.island = MovingTemplate(tuning, particle);
+        movingPool.parentIslands = moving.Transform;
+        var spawner = moving.AddComponent<SpawnerMovingIslands>();
+        spawner.movingIslandsPool = movingPool;
+        spawner.countResources = stock;
+        spawner.ourIsland = main.GameObject;
+        spawner.timeSpawn = tuning.DriftSpawnSeconds;
+        spawner.timeLife = tuning.DriftLifeSeconds;
+        spawner.offsetPos = tuning.DriftOffset;
+
+        var basic = world.CreateObject("BasicIslands", level.Transform);
+        var basicPool = basic.AddComponent<IslandPool>();
+        basicPool.island = BasicTemplate(tuning, particle);
+        basicPool.parentIslands = basic.Transform;
+        var basicSpawner = basic.AddComponent<BasicIslandSpawner>();
+        basicSpawner.pool = basicPool;
+        basicSpawner.mainIsland = main;
+        basicSpawner.countResources = stock;
+    }
+
+    /// <summary>An islet with one resource of each kind, all inactive until the islet offers one of them.</summary>
+    public static Prefab MovingTemplate(GameTuning tuning, EntityParticle? particle) => new(MovingTemplateName, w =>
+    {
+        var root = w.CreateObject(MovingTemplateName);
+        var saver = root.AddComponent<ResourceSaver>();
+        var island = root.AddComponent<MovingIsland>();
+        island.speed = tuning.DriftSpeed;
+        island.resources = saver;
+        var all = AddResources(w, root, tuning, particle);
+        saver.resources = all;
+        island.collectingResources = CollectorsOf(all);
+        return root;
+    });
+
+    /// <summary>
+    /// Scenery near the island ahead: its resource is not collectable (it is neither docked nor drifting), so its
+    /// saver keeps no health for it.
+    /// </summary>
+    public static Prefab BasicTemplate(GameTuning tuning, EntityParticle? particle) => new(BasicTemplateName, w =>
+    {
+        var root = w.CreateObject(BasicTemplateName);
+        var saver = root.AddComponent<ResourceSaver>();
+        saver.savableResources = false;
+        var island = root.AddComponent<BasicIsland>();
+        var all = AddResources(w, root, tuning, particle);
+        saver.resources = all;
+        island.resources = CollectorsOf(all);
+        return root;
+    });
+
+    private static AbstractResource[] AddResources(Skytow.Engine.Scene.World w, GameObject root, GameTuning tuning, EntityParticle? particle)
+    {
+        ModelFactory.Create(w, ModelKind.SmallIsland, root.Transform);
+        // Set a little towards the far side of the islet, which passes close in front of the camera.
+        var spot = new Vector3(0f, 0f, 0.5f);
+        return
+        [
+            IslandPrefabs.AddResource<Wood>(w, root, "Tree", ModelKind.Tree, 0, spot, new Vector3(1.4f, ModelSizes.TreeHeight, 1.4f), 0, particle, tuning),
+            IslandPrefabs.AddResource<Rock>(w, root, "Rock", ModelKind.Rock, 0, spot, new Vector3(1.8f, 1.4f, 1.8f), 1, particle, tuning),
+            IslandPrefabs.AddResource<CoalRock>(w, root, "Coal", ModelKind.CoalRock, 0, spot, new Vector3(1.8f, 1.4f, 1.8f), 2, particle, tuning),
+            IslandPrefabs.AddResource<Water>(w, root, "Water", ModelKind.WaterSource, 0, spot, new Vector3(2f, 1.2f, 2f), 3, particle, tuning),
+        ];
+    }
+
+    private static CollectingResources[] CollectorsOf(AbstractResource[] all)
+    {
+        var list = new CollectingResources[all.Length];
+        for (int i = 0; i < all.Length; i++) list[i] = all[i].GetComponent<CollectingResources>()!;
+        return list;
+    }
+}

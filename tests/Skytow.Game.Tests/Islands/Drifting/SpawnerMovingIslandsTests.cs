@@ -1,0 +1,141 @@
+using System.Numerics;
+using Skytow.Game.World.Engine;
+using Skytow.Game.World.Islands.Drifting;
+using Skytow.Game.World.Resources;
+
+namespace Skytow.Game.Tests.Islands.Drifting;
+
+public class SpawnerMovingIslandsTests
+{
+    [Fact]
+    public void IdleSecondsAddUpAcrossAnEngineRun()
+    {
+        var d = new DriftWorld(wood: 1, spawnSeconds: 5);
+        var v = d.V;
+        double? stoppedAt = null;
+        v.Engine.OnStopMove += () => stoppedAt = v.World.Time.Time;
+
+        v.Wait(3.5);
+        Assert.Equal(3, d.Spawner.CurrentTime);
+        d.TapEngine();
+        Assert.True(WorkingEngine.IsMove);
+
+        // One wood's worth of fuel pulls for several seconds, far longer than the two idle seconds still missing.
+        Assert.True(v.Host.RunUntil(() => stoppedAt is not null, 60 * 60));
+        Assert.True(v.World.Time.Time - 3.5 > 3);
+        Assert.Empty(d.Spawner.MovingIslands);
+        Assert.Equal(3, d.Spawner.CurrentTime);
+
+        v.Wait(1.9);
+        Assert.Empty(d.Spawner.MovingIslands);
+        v.Wait(0.2);
+        var island = Assert.Single(d.Spawner.MovingIslands);
+        Assert.True(island.GameObject.ActiveInHierarchy);
+        Assert.Equal(0, d.Spawner.CurrentTime);
+    }
+
+    [Fact]
+    public void IslandsComeOutAtEitherSideInFrontOfTheMainIslandHeadingTowardsIt()
+    {
+        var d = new DriftWorld();
+        var offset = d.V.Tuning.DriftOffset;
+        var sides = new HashSet<float>();
+        for (int i = 0; i < 16; i++)
+        {
+            var island = d.SpawnOne();
+            var p = island.Transform.Position;
+            Assert.Equal(offset.X, MathF.Abs(p.X), 4);
+            Assert.Equal(-offset.Z, p.Z, 4);
+            Assert.Equal(0f, p.Y, 4);
+            Assert.Equal(Quaternion.Identity, island.Transform.Rotation);
+            Assert.Equal(-MathF.Sign(p.X), island.Direction.X);
+            Assert.NotNull(island.CurrentResource);
+            Assert.True(island.CurrentResource!.GameObject.ActiveInHierarchy);
+            sides.Add(MathF.Sign(p.X));
+        }
+        Assert.Equal(2, sides.Count);
+    }
+
+    [Theory]
+    [InlineData(-18f, 1f)]
+    [InlineData(18f, -1f)]
+    [InlineData(0f, 1f)]
+    public void DriftsSidewaysPastTheMainIslandAndSlidesBackWhileTheEnginePulls(float startX, float sign)
+    {
+        var d = new DriftWorld(wood: 1);
+        var island = d.SpawnOne();
+        island.Transform.Position = new Vector3(startX, 0, -7.5f);
+        island.Move();
+        float speed = island.speed;
+
+        var p0 = island.Transform.Position;
+        d.V.Wait(1);
+        var idle = island.Transform.Position - p0;
+        Assert.Equal(sign * speed, idle.X, 1);
+        Assert.Equal(0f, idle.Z, 4);
+
+        d.TapEngine();
+        Assert.True(WorkingEngine.IsMove);
+        var p1 = island.Transform.Position;
+        d.V.Wait(1);
+        Assert.True(WorkingEngine.IsMove);
+        var pulled = island.Transform.Position - p1;
+        Assert.Equal(-speed, pulled.Z, 1);
+        Assert.Equal(0f, pulled.X, 4);
+    }
+
+    [Fact]
+    public void AfterItsLifeAHalfUsedIslandIsRestoredAndComesOutAgainAtFullHealth()
+    {
+        var d = new DriftWorld();
+        var v = d.V;
+        var island = d.SpawnOne();
+        // Every kind has at least three points of health: one tap leaves it half used.
+        DriftWorld.Park(island, new Vector3(7.5f, 0, 0));
+        v.Host.RunFrames(2);
+        var offered = island.CurrentResource!;
+        var resource = offered.Resource!;
+        var model = resource.model!.Transform;
+        var fullScale = model.LocalScale;
+        v.Tap(offered.GameObject);
+        Assert.Equal(resource.MaxHealth - 1, resource.Health);
+        Assert.NotEqual(fullScale, model.LocalScale);
+
+        v.Wait(d.Spawner.timeLife - 1);
+        Assert.True(island.GameObject.ActiveSelf);
+        v.Wait(1);
+        Assert.False(island.GameObject.ActiveSelf);
+        Assert.False(offered.GameObject.ActiveSelf);
+        Assert.Null(island.CurrentResource);
+        Assert.Empty(d.Spawner.MovingIslands);
+        Assert.Equal(1, d.MovingPool.FreeCount);
+        Assert.Equal(resource.MaxHealth, resource.Health);
+        Assert.Equal(fullScale, model.LocalScale);
+        // The health lives in the store under the copy's name.
+        Assert.Equal(resource.MaxHealth, v.Store.GetInt($"MovingIsland_ + 0 {resource.Name} {System.Array.IndexOf(island.resources!.resources, resource)}"));
+
+        var again = d.SpawnOne();
+        Assert.Same(island, again);
+        Assert.Equal(1, d.MovingPool.IslandIndex);
+        v.Host.RunFrames(2);
+        Assert.Equal(again.CurrentResource!.Resource!.MaxHealth, again.CurrentResource.Resource.Health);
+    }
+
+    [Fact]
+    public void TheOfferedResourceIsCollectedThroughTheDriftingIslandsLookUp()
+    {
+        var d = new DriftWorld();
+        var v = d.V;
+        var island = d.SpawnOne();
+        DriftWorld.Park(island, new Vector3(7.5f, 0, 0));
+        v.Host.RunFrames(2);
+        var offered = island.CurrentResource!;
+        Assert.True(offered.IsMovingIsland);
+        var kind = offered.Resource!.Type;
+        float before = v.Stock.GetCountResourses(kind);
+        // Held from the tap: every kind yields by the first hold tick.
+        v.Hold(offered.GameObject, 0.6);
+        Assert.Equal(before + offered.Resource.ResourcePerTap * (kind is ResourceType.Wood or ResourceType.Coal ? 2 : 1),
+            v.Stock.GetCountResourses(kind), 3);
+    }
+}
