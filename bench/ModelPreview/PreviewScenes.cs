@@ -97,6 +97,14 @@ internal static class PreviewScenes
             Put(w, ModelKind.CitySite, new(3.5f, 0, 0.5f));
             return (new Vector3(0, 2.6f, -6.5f), new Vector3(0, 0.6f, 0.5f));
         }),
+        new("above", 40, w =>
+        {
+            // How the game camera sees fliers: from behind and above.
+            Put(w, ModelKind.Dragon, new(-2.5f, 0, 1), yaw: 30);
+            Put(w, ModelKind.Seagull, new(2.5f, 0.5f, 0), yaw: -40, scale: 2.5f);
+            Put(w, ModelKind.Cloud, new(3, -3, 6), variant: 1);
+            return (new Vector3(0, 7, -8), new Vector3(0, 0, 1));
+        }),
         new("engine", 40, w =>
         {
             Put(w, ModelKind.Engine, Vector3.Zero, yaw: 0);

@@ -64,6 +64,7 @@ internal static class IslandBodyModel
             Depth = 3.2f,
             HangingRocks = 3,
             FloatingPebbles = 1,
+            Roots = 3,
             Seed = 4 + variant * 13,
         });
         MainIslandModel.Decorations(m, [(Vector2.Zero, 1f)], seed: 2 + variant, radius: 1.5f, tufts: 3, pebbles: 1);

@@ -24,6 +24,7 @@ internal static class IslandShape
         public float Depth = 6.5f;
         public int HangingRocks = 5;
         public int FloatingPebbles = 2;
+        public int Roots = 6;
         public int Seed = 1;
     }
 
@@ -133,6 +134,20 @@ internal static class IslandShape
             var at = outline[i] * (0.85f - 0.55f * depthFrac);
             float size = (0.55f - 0.1f * r) * o.Depth / 6.5f;
             b.Rock(new Vector3(at.X, -depthFrac * o.Depth, at.Y), new Vector3(size, size * 0.8f, size), rng.Next(), 0.25f, 0);
+        }
+        // Roots poking out of the soil band and dangling in a crooked line.
+        var bark = m.Use(MaterialNames.Bark, new Color(0.9f, 0.85f, 0.8f));
+        float soilY = -1.1f * Math.Clamp(o.Depth / 6.5f, 0.5f, 1f);
+        for (int r = 0; r < o.Roots; r++)
+        {
+            int i = (int)((r + 0.5f + (float)rng.NextDouble() * 0.4f) * n / o.Roots) % n;
+            var dir = Vector3.Normalize(new Vector3(outline[i].X, 0, outline[i].Y));
+            var start = new Vector3(outline[i].X * 0.93f, soilY * 0.55f, outline[i].Y * 0.93f);
+            float len = 0.9f + (float)rng.NextDouble() * 0.9f;
+            var bend = start + dir * 0.18f + new Vector3(0, -len * 0.5f, 0);
+            var end = bend + new Vector3(((float)rng.NextDouble() - 0.5f) * 0.3f, -len * 0.5f, ((float)rng.NextDouble() - 0.5f) * 0.3f);
+            bark.FrustumBetween(start, bend, 0.1f, 0.065f, 4);
+            bark.FrustumBetween(bend, end, 0.065f, 0.015f, 4);
         }
         var pb = m.Use(MaterialNames.Rock, new Color(0.85f, 0.85f, 0.9f));
         for (int r = 0; r < o.FloatingPebbles; r++)
