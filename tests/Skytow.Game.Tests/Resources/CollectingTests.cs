@@ -113,6 +113,21 @@ public class CollectingTests
     }
 
     [Fact]
+    public void ATapOnTheHudDoesNotReachTheResourceBehindIt()
+    {
+        var (v, tree) = Offered(ResourceType.Wood);
+        var canvas = Skytow.Engine.Ui.UiBuilder.Canvas(v.World, "Overlay", sortOrder: 50);
+        var cover = Skytow.Engine.Ui.UiBuilder.Panel(canvas.GetComponent<Skytow.Engine.Ui.UiRect>()!, "Cover",
+            Skytow.Engine.Ui.UiAnchors.Stretch, Vector2.Zero, Vector2.Zero, Skytow.Engine.Maths.Color.White.WithAlpha(0.01f));
+        v.Host.Frame();
+        v.Tap(tree.GameObject);
+        Assert.Equal(3, tree.Health);
+        cover.GameObject.SetActive(false);
+        v.Tap(tree.GameObject);
+        Assert.Equal(2, tree.Health);
+    }
+
+    [Fact]
     public void ResourcesOfTheIslandAheadCannotBeCollected()
     {
         var v = new VoyageWorld();

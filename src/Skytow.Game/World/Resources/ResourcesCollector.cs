@@ -16,7 +16,8 @@ public sealed class ResourcesCollector : Component
 
     protected override void Update()
     {
-        if (World.Input.Down) OnHit();
+        // A tap on the HUD is not a tap on the island behind it.
+        if (World.Input.Down && !World.Ui.TookPointer) OnHit();
     }
 
     /// <summary>One tap: ignored during the delay after the previous one.</summary>
