@@ -128,5 +128,13 @@ public static partial class GameSceneBuilder
         engine.maxFuel = tuning.MaxFuel;
         engine.speed = tuning.PullSpeed;
         engine.StopPullFuel = tuning.StopPullFuel;
+
+        var line = world.CreateObject("TowLine");
+        var rope = line.AddComponent<MeshRenderer>();
+        rope.Mesh = TowLine.RopeMesh;
+        rope.Material = MaterialPalette.Get(world, MaterialNames.Bark);
+        var tow = line.AddComponent<TowLine>();
+        tow.engine = engine;
+        tow.hook = mount ?? go.Transform;
     }
 }

@@ -163,6 +163,22 @@ public class FuelTests
     }
 
     [Fact]
+    public void TheTowLineRunsToTheIslandAheadOnlyWhileTheEnginePulls()
+    {
+        var v = Start(fuel: 10f, wood: 0);
+        var line = v.World.FindObjectOfType<TowLine>()!;
+        Assert.False(line.Shown);
+        v.Tap(v.Engine.GameObject);
+        v.Host.RunUntil(() => line.Shown || !v.Engine.IsWork, 30);
+        Assert.True(line.Shown);
+        var end = line.Transform.TransformPoint(Vector3.UnitZ);
+        Assert.True(Vector3.Distance(end, v.IslandAhead.Transform.Position) < 1f);
+        Assert.True(v.Host.RunUntil(() => !v.Engine.IsWork, 600));
+        v.Host.Frame();
+        Assert.False(line.Shown);
+    }
+
+    [Fact]
     public void FuelSurvivesAQuitThroughTheStore()
     {
         var v = Start(fuel: 42, wood: 1);
