@@ -4,7 +4,7 @@ using RL = Raylib_cs.Raylib;
 namespace Skytow.Engine.Raylib.Rendering;
 
 /// <summary>Encodes raylib images as PNG and writes them with .NET file handling, whatever the file's extension.</summary>
-internal static unsafe class PngFile
+public static unsafe class PngFile
 {
     /// <summary>Writes the image; false (with the reason) when encoding or writing failed.</summary>
     public static bool Write(Image image, string path, out string? error)
