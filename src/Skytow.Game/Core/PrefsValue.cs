@@ -72,8 +72,8 @@ public sealed class PrefsValue<T>
         if (typeof(T) == typeof(int)) return (T)(object)s.GetInt(key, (int)d);
         if (typeof(T) == typeof(float)) return (T)(object)s.GetFloat(key, (float)d);
         if (typeof(T) == typeof(bool)) return (T)(object)(s.GetInt(key, (bool)d ? 1 : 0) == 1);
-        if (typeof(T) == typeof(string))
-            return s.HasKey(key) ? (T)(object)s.GetString(key, "") : defaultValue;
+        // A key holding another kind of value reads as absent, as it does for int and float.
+        if (typeof(T) == typeof(string)) return (T)(object)s.GetString(key, (string)d);
         return _value.Value;
     }
 

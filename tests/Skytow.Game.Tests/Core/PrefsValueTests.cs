@@ -89,6 +89,15 @@ public class PrefsValueTests
     }
 
     [Fact]
+    public void KeyHoldingAnotherKindReadsAsAbsent()
+    {
+        store.SetInt("name", 7);
+        store.SetString("count", "seven");
+        Assert.Equal("none", new PrefsValue<string>("name", "none", store).Value);
+        Assert.Equal(3, new PrefsValue<int>("count", 3, store).Value);
+    }
+
+    [Fact]
     public void UnsupportedTypeLivesInMemoryOnly()
     {
         var v = new PrefsValue<double>("d", 1.5, store);
