@@ -60,6 +60,25 @@ public class AbstractResourceTests
     }
 
     [Fact]
+    public void HealthStoredBelowZeroCountsAsUsedUpAndRestoresToTheConfiguredScale()
+    {
+        var t = new TestWorld();
+        t.Store.SetInt("Island 1 Stone 1", -1_000_000);
+        var rock = Make<Rock>(t, "Stone");
+        rock.Init("Island 1 Stone 1");
+        _ = new ResourceExtraction(rock);
+
+        Assert.False(Shown(rock));
+        Assert.Equal(0, t.Store.GetInt("Island 1 Stone 1", -1));
+        Assert.Single(t.Capture.Entries, e => e.Level == Skytow.Engine.Logging.LogLevel.Warning && e.Text.Contains("Island 1 Stone 1"));
+
+        rock.Restore();
+        Assert.True(Shown(rock));
+        Assert.Equal(7, rock.Health);
+        AssertScale(ModelScale, rock);
+    }
+
+    [Fact]
     public void RestoreOnAFullResourceChangesNothing()
     {
         var t = new TestWorld();

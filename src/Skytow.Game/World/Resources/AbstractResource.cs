@@ -46,6 +46,13 @@ public abstract class AbstractResource : Component
     public void Init(string key)
     {
         health = new PrefsValue<int>(key, MaxHealth, World.Prefs);
+        int stored = health.Value;
+        if (stored < 0)
+        {
+            // Play never goes below zero; a damaged store must not send the shrink and restore loops that far.
+            Log.Warning($"Health {stored} stored under \"{key}\" is below zero, the resource counts as used up", GameObject);
+            health.Value = 0;
+        }
         if (health.Value <= 0) HideResource();
     }
 
