@@ -86,6 +86,20 @@ public class IslandSaverTests
     }
 
     [Fact]
+    public void ADamagedCountLoadsAtMostTheLimitAndChangesNothingStored()
+    {
+        var t = new TestWorld();
+        t.Store.SetInt("Island Count", int.MaxValue);
+        t.Store.SetInt("resourse 0", 1);
+        var list = Saver(t).LoadData();
+
+        Assert.Equal(IslandSaver.MAX_RECORDS, list.Count);
+        Assert.Equal(ResourceType.Rock, list[0].resourceType);
+        Assert.Single(t.Errors, e => e.Contains("Island Count"));
+        Assert.Equal(int.MaxValue, t.Store.GetInt("Island Count"));
+    }
+
+    [Fact]
     public void SavingAnEmptyListWritesNothing()
     {
         // Would otherwise write a count of 0 and the keys of record -1.

@@ -12,6 +12,8 @@ namespace Skytow.Game.World.Islands;
 public sealed class IslandSaver : Component
 {
     public const string COUNT_KEY = "Island Count";
+    /// <summary>Far more docked islands than any voyage reaches; a larger count is damage, not progress.</summary>
+    public const int MAX_RECORDS = 10000;
 
     private readonly List<IslandData> islandDatas = new();
 
@@ -23,6 +25,12 @@ public sealed class IslandSaver : Component
         islandDatas.Clear();
         var prefs = World.Prefs;
         int n = prefs.GetInt(COUNT_KEY, 0);
+        if (n > MAX_RECORDS)
+        {
+            // A damaged count would otherwise keep the scene loading (and rebuilding islands) for hours.
+            Log.Error($"\"{COUNT_KEY}\" is {n}, more than {MAX_RECORDS} saved islands; only the first {MAX_RECORDS} are loaded", GameObject);
+            n = MAX_RECORDS;
+        }
         for (int i = 0; i < n; i++)
         {
             var kind = (ResourceType)prefs.GetInt(Key("resourse ", i), 0);
