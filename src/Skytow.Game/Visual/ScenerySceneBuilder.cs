@@ -13,7 +13,7 @@ namespace Skytow.Game.Visual;
 /// </summary>
 public static class ScenerySceneBuilder
 {
-    public static readonly Vector3 CloudSpawnerPosition = new(0, 5f, 4f);
+    public static readonly Vector3 CloudSpawnerPosition = new(0, -2f, -18f);
     public static readonly Vector3 DeckPosition = new(-3.1f, 0.2f, 2.7f);
 
     public static void Build(Skytow.Engine.Scene.World world)
@@ -25,11 +25,11 @@ public static class ScenerySceneBuilder
         var clouds = world.CreateObject("Clouds", root.Transform);
         clouds.Transform.Position = CloudSpawnerPosition;
         var pool = clouds.AddComponent(new CloudPool { cloudTemplate = SceneryPrefabs.Cloud, cloudParent = clouds.Transform });
-        clouds.AddComponent(new CloudSpawner { cloudPool = pool, startAmountClouds = 9, interval = 2.5f });
+        clouds.AddComponent(new CloudSpawner { cloudPool = pool, startAmountClouds = 14, interval = 2f });
 
         var island = world.Find("MainIsland")?.Transform ?? root.Transform;
         for (int i = 0; i < 3; i++)
-            SceneryPrefabs.Seagull(world, island, new Vector3(0, 6f + 1.2f * i, 0), i * 2.1f);
+            SceneryPrefabs.Seagull(world, island, new Vector3(0, 3.4f + 0.9f * i, 0), i * 2.1f);
 
         var deck = world.CreateObject("Deck", root.Transform);
         deck.Transform.Position = DeckPosition;

@@ -5,6 +5,9 @@ using Skytow.Engine.Physics;
 using Skytow.Engine.Rendering;
 using Skytow.Engine.Scene;
 using Skytow.Game.Visual;
+using Skytow.Game.Visual.Capture;
+using Skytow.Game.Visual.Cells;
+using Skytow.Game.World.Resources;
 using Skytow.Game.Visual.Models;
 using Skytow.Game.Visual.Scenery;
 using Skytow.Game.Visual.Sky;
@@ -100,5 +103,32 @@ public class VisualSceneTests
         Assert.True(cloud.GetComponent<SphereCollider>()!.Raycast(ray, out _));
         Assert.True(w.Host.TapObject(target));
         Assert.Equal(1, probe.Presses);
+    }
+
+    [Fact]
+    public void TheSceneRendersOneIconPerResourceAndADeckOfTriggerPlanks()
+    {
+        var w = new VisualWorld();
+        SkytowGame.Start(w.World);
+        w.Host.RunFrames(4);
+        var icons = ModelRenderManager.Instance!;
+        foreach (var type in Enum.GetValues<ResourceType>())
+        {
+            var target = icons.GetTexture(type);
+            Assert.NotNull(target);
+            Assert.Equal((ResourceIcons.ICON_SIZE, ResourceIcons.ICON_SIZE), (target!.Width, target.Height));
+            Assert.False(icons.GetModel(type.ToString())!.GameObject.ActiveSelf); // rendered once, then off
+        }
+        Assert.Equal(new[] { "No render capture on this host: model pictures stay empty" }, w.Sink.Warnings);
+
+        var deck = w.World.Find("Deck")!.GetComponent<Grid>()!;
+        Assert.Equal(6, deck.Cells.Count);
+        Assert.Equal("Cell-5:0", deck.Cells[^1].Name);
+        foreach (var cell in deck.Cells)
+        {
+            var box = cell.GetComponentInChildren<BoxCollider>()!;
+            Assert.True(box.IsTrigger);
+            Assert.Equal(SceneryPrefabs.SCENERY_LAYER, box.GameObject.Layer);
+        }
     }
 }

@@ -38,7 +38,7 @@ public static class SceneryPrefabs
         go.Transform.Position = at;
         var bird = ModelFactory.Create(world, ModelKind.Seagull, go.Transform);
         bird.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(0, 180, 0));
-        bird.Transform.LocalScale = Vector3.One * 1.1f;
+        bird.Transform.LocalScale = Vector3.One * 0.9f;
         go.AddComponent(new SeagullMovement
         {
             center = center,
