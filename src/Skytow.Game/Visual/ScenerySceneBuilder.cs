@@ -25,7 +25,7 @@ public static class ScenerySceneBuilder
         var clouds = world.CreateObject("Clouds", root.Transform);
         clouds.Transform.Position = CloudSpawnerPosition;
         var pool = clouds.AddComponent(new CloudPool { cloudTemplate = SceneryPrefabs.Cloud, cloudParent = clouds.Transform });
-        clouds.AddComponent(new CloudSpawner { cloudPool = pool, startAmountClouds = 14, interval = 2f });
+        clouds.AddComponent(new CloudSpawner { cloudPool = pool, startAmountClouds = 14, interval = 2.5f });
 
         var island = world.Find("MainIsland")?.Transform ?? root.Transform;
         for (int i = 0; i < 3; i++)

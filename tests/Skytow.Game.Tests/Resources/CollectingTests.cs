@@ -172,10 +172,13 @@ public class CollectingTests
     public void EffectsOfExtractionsGoAway()
     {
         var (v, tree) = Offered(ResourceType.Wood);
-        int before = v.World.Objects.Count;
+        // Ambient scenery (clouds) keeps spawning on its own timer; count everything else.
+        var scenery = v.World.Find("Scenery")?.Transform;
+        int Count() => v.World.Objects.Count(o => scenery is null || !o.Transform.IsChildOf(scenery));
+        int before = Count();
         v.Tap(tree.GameObject);
-        Assert.True(v.World.Objects.Count > before);
+        Assert.True(Count() > before);
         v.Wait(2);
-        Assert.Equal(before, v.World.Objects.Count);
+        Assert.Equal(before, Count());
     }
 }
