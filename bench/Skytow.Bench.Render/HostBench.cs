@@ -5,9 +5,20 @@ namespace Skytow.Bench.Render;
 /// <summary>The bench scene through the real host: world frame, batching, drawing and present.</summary>
 public static class HostBench
 {
-    public static (List<double> times, long allocatedBytes, int drawCalls) Run(int islands, int warmup, int frames)
+    public static (List<double> times, long allocatedBytes, int drawCalls) Run(int islands, int warmup, int frames) =>
+        Run(BenchScene.Build(islands), warmup, frames);
+
+    /// <summary>The real game scene with the built-in player tapping, seeded, on an empty in-memory store.</summary>
+    public static (List<double> times, long allocatedBytes, int drawCalls) RunGame(int warmup, int frames)
     {
-        var world = BenchScene.Build(islands);
+        var world = new Skytow.Engine.Scene.World(seed: 5);
+        Skytow.Game.SkytowGame.Install(world, new Skytow.Game.Launch.GameLaunchOptions { Autoplay = true, Seed = 5 });
+        world.LoadSceneNow(Skytow.Game.SkytowGame.LoadingScene);
+        return Run(world, warmup, frames);
+    }
+
+    private static (List<double> times, long allocatedBytes, int drawCalls) Run(Skytow.Engine.Scene.World world, int warmup, int frames)
+    {
         var host = new RaylibHost(world, new RaylibHostOptions { CapFps = false, MaxFrames = warmup + frames, RecordFrameTimes = true });
         host.Run();
         var times = host.FrameMilliseconds.Skip(warmup).ToList();

@@ -4,6 +4,7 @@ using Skytow.Engine.Raylib;
 
 // Render bench and preview. Run under Xvfb here:
 //   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Skytow.Bench.Render -- bench --n 10,40,80
+//   ... -- game                      (the real game scene, autoplay, through the host)
 //   ... -- preview --out preview.png [--models] [--paused] [--capture capture.png]
 //   ... -- coldstart --exe path/to/skytow --runs 5 --args "--frames 30 --data-dir /tmp/cold" --logfile /tmp/cold/skytow.log
 var mode = args.Length > 0 ? args[0] : "bench";
@@ -63,10 +64,16 @@ switch (mode)
         }
         return 0;
     }
+    case "game":
+    {
+        var (times, allocated, calls) = HostBench.RunGame(Warmup, Measured);
+        Console.WriteLine($"game scene (autoplay) through the host: {Stats.Describe(times)}; {calls} draw calls in the last frame; {allocated} B allocated over the measured frames (game and draw)");
+        return 0;
+    }
     case "coldstart":
         return ColdStart.Run(Opt("--exe", "skytow"), int.Parse(Opt("--runs", "5")), Opt("--args", "--frames 30"),
             Opt("--logfile", "") is { Length: > 0 } log ? log : null);
     default:
-        Console.Error.WriteLine($"unknown mode '{mode}' (preview, bench, baseline, host, coldstart)");
+        Console.Error.WriteLine($"unknown mode '{mode}' (preview, bench, baseline, host, game, coldstart)");
         return 2;
 }
