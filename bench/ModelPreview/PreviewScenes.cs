@@ -86,6 +86,15 @@ internal static class PreviewScenes
             Tile(w, new(10, 0, 0), 2, 1);
             return (new Vector3(6, 26, -18), new Vector3(-2, 0, 4));
         }),
+        new("cities", 40, w =>
+        {
+            for (int l = 1; l <= 3; l++)
+            {
+                Put(w, ModelKind.CitySite, new((l - 2) * 5.5f, 0, -3.5f));
+                Put(w, ModelKind.City, new((l - 2) * 5.5f, 0, 1.5f), variant: l);
+            }
+            return (new Vector3(0, 7, -12), new Vector3(0, 0.5f, 0));
+        }),
         new("figures", 40, w =>
         {
             Put(w, ModelKind.SmallIsland, new(0, 0, 0));

@@ -50,4 +50,25 @@ public static partial class ModelFactory
         AddRenderer(Child(go, "LegLeft", new Vector3(-h.X, h.Y, h.Z)), Models.VillagerLeg);
         AddRenderer(Child(go, "LegRight", h), Models.VillagerLeg);
     }
+
+    /// <summary>Houses of a city level laid out on its clearing (level clamped to 1..3): level, place, turn, scale.</summary>
+    internal static readonly (int House, Vector3 At, float Yaw, float Scale)[][] CityLayouts =
+    [
+        [(1, new Vector3(0, 0, 0.1f), 0f, 1f)],
+        [(2, new Vector3(-0.55f, 0, 0.45f), 0f, 1f), (1, new Vector3(1.15f, 0, -0.7f), -10f, 0.7f)],
+        [(3, new Vector3(-0.1f, 0, 0.6f), 0f, 0.85f), (2, new Vector3(1.0f, 0, -0.95f), -10f, 0.7f), (1, new Vector3(-1.1f, 0, -0.9f), 15f, 0.65f)],
+    ];
+
+    private static void BuildCity(GameObject go, int level)
+    {
+        var layout = CityLayouts[Math.Clamp(level, 1, 3) - 1];
+        for (int i = 0; i < layout.Length; i++)
+        {
+            var (house, at, yaw, scale) = layout[i];
+            var h = Child(go, "House" + i, at);
+            h.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
+            h.Transform.LocalScale = new Vector3(scale);
+            AddRenderer(h, Models.House(house));
+        }
+    }
 }

@@ -16,7 +16,7 @@ public static partial class ModelFactory
 {
     /// <summary>
     /// A new object named after <paramref name="kind"/> showing that model. <paramref name="variant"/> picks
-    /// the tree, cloud or island shape (wrapping around) or the house level (1..3); other kinds ignore it.
+    /// the tree, cloud or island shape (wrapping around) or the house or city level (1..3); other kinds ignore it.
     /// </summary>
     public static GameObject Create(World world, ModelKind kind, Transform? parent = null, int variant = 0)
     {
@@ -40,6 +40,7 @@ public static partial class ModelFactory
             case ModelKind.Villager: BuildVillager(go); break;
             case ModelKind.Beacon: AddRenderer(go, Models.Beacon); break;
             case ModelKind.CitySite: AddRenderer(go, Models.CitySite); break;
+            case ModelKind.City: BuildCity(go, variant); break;
             default: throw new ArgumentOutOfRangeException(nameof(kind), kind, "no such model");
         }
         return go;

@@ -23,4 +23,6 @@ public enum ModelKind
     Beacon,
     /// <summary>Stakes and rope around a city site that has not been founded.</summary>
     CitySite,
+    /// <summary>A cluster of houses for a city level (variant 1..3), one child object per house.</summary>
+    City,
 }

@@ -123,6 +123,49 @@ public class ModelFactoryTests
     }
 
     [Fact]
+    public void City_levels_add_houses_that_stay_on_the_clearing_without_overlapping()
+    {
+        var world = new World();
+        for (int level = 1; level <= 3; level++)
+        {
+            var city = ModelFactory.Create(world, ModelKind.City, null, level);
+            var houses = city.GetComponentsInChildren<MeshRenderer>();
+            Assert.Equal(level, houses.Count);
+            var boxes = houses.Select(r => WorldBox(r)).ToList();
+            foreach (var b in boxes)
+            {
+                // On the city clearing of the main island (radius about 1.9), eaves may reach over the grass.
+                foreach (var corner in new[] { new Vector2(b.Min.X, b.Min.Z), new Vector2(b.Max.X, b.Max.Z), new Vector2(b.Min.X, b.Max.Z), new Vector2(b.Max.X, b.Min.Z) })
+                    Assert.True(corner.Length() < 2.6f, $"level {level}: house leaves the clearing at {corner}");
+                Assert.InRange(b.Min.Y, -0.1f, 0.05f);
+            }
+            for (int i = 0; i < boxes.Count; i++)
+                for (int j = i + 1; j < boxes.Count; j++)
+                    Assert.False(Overlap(boxes[i], boxes[j], 0.05f), $"level {level}: houses {i} and {j} overlap");
+        }
+    }
+
+    private static Bounds WorldBox(MeshRenderer r)
+    {
+        var b = r.Mesh!.Bounds;
+        var m = r.GameObject.Transform.LocalToWorld;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int c = 0; c < 8; c++)
+        {
+            var p = new Vector3((c & 1) == 0 ? b.Min.X : b.Max.X, (c & 2) == 0 ? b.Min.Y : b.Max.Y, (c & 4) == 0 ? b.Min.Z : b.Max.Z);
+            var w = Vector3.Transform(p, m);
+            min = Vector3.Min(min, w);
+            max = Vector3.Max(max, w);
+        }
+        return Bounds.FromMinMax(min, max);
+    }
+
+    // Axis-aligned boxes of turned houses are generous, so a small margin keeps the check fair.
+    private static bool Overlap(Bounds a, Bounds b, float margin) =>
+        a.Min.X + margin < b.Max.X && b.Min.X + margin < a.Max.X && a.Min.Z + margin < b.Max.Z && b.Min.Z + margin < a.Max.Z;
+
+    [Fact]
     public void House_levels_grow()
     {
         float h1 = Models.House(1).Bounds.Max.Y, h2 = Models.House(2).Bounds.Max.Y, h3 = Models.House(3).Bounds.Max.Y;
