@@ -44,8 +44,12 @@ public sealed class DrawBatcher
             int layer = r.GameObject.Layer;
             if ((cullingMask & (1 << layer)) == 0) continue;
             var m = r.Transform.LocalToWorld;
-            var center = Vector3.Transform(mesh.Bounds.Center, m);
-            if (!frustum.Intersects(center, BoundingRadius(mesh.Bounds, m))) { Culled++; continue; }
+            // A mesh whose bounds were never computed (no MarkChanged) is drawn rather than guessed away.
+            if (mesh.Bounds.Size != Vector3.Zero && !frustum.Intersects(Vector3.Transform(mesh.Bounds.Center, m), BoundingRadius(mesh.Bounds, m)))
+            {
+                Culled++;
+                continue;
+            }
             float distance = Vector3.Distance(eye, m.Translation);
             bool blended = r.HasBlendWeights && mesh.BlendShapes.Count > 0;
             int owner = blended ? OwnerId(r) : 0;

@@ -122,8 +122,12 @@ public class DrawBatcherTests
         Add(other, new Vector3(0, 0, -10), grass);
         var f = Frustum.FromViewProjection(cam.View * CameraMatrices.GlProjection(cam.FieldOfView, cam.Aspect, cam.Near, cam.Far));
 
+        var unmeasured = new Mesh("unmeasured") { Vertices = new[] { new Vector3(0, 0, 20), new Vector3(1, 0, 20), new Vector3(0, 1, 20) } };
+        unmeasured.Submeshes.Add(new[] { 0, 1, 2 });
+        Add(unmeasured, new Vector3(0, 0, -10), grass);   // origin behind, geometry in front, bounds never computed
+
         batcher.Collect(world.Drawables.Renderers, -1, Vector3.Zero, f);
-        Assert.Equal(1, Assert.Single(batcher.Opaque).Count);
+        Assert.Equal(new[] { ("other", 1), ("unmeasured", 1) }, batcher.Opaque.Select(b => (b.Mesh.Name, b.Count)).OrderBy(x => x.Name));
         Assert.Equal(1, batcher.Culled);
     }
 
