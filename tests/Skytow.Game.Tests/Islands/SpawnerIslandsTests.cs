@@ -108,6 +108,28 @@ public class SpawnerIslandsTests
     }
 
     [Fact]
+    public void IslandsAheadOfAWideSquareSpawnClearOfItAndMustBePulled()
+    {
+        // 24 docked islands fill the rings up to W = 5: the square reaches 50 ahead of the main island.
+        var v = new VoyageWorld();
+        for (int i = 0; i < 24; i++)
+        {
+            var ahead = v.IslandAhead;
+            foreach (var docked in v.Spawner.ConnectedIslands)
+            {
+                var d = ahead.Transform.Position - docked.Transform.Position;
+                Assert.True(MathF.Abs(d.X) > 10.2f || MathF.Abs(d.Z) > 10.2f, $"{ahead.Name} spawned on {docked.Name}");
+            }
+            ahead.Transform.Position = v.Main.Transform.Position + v.Main.GetPositionForNewIsland;
+            v.Wait(0.3);
+            Assert.True(v.Spawner.IsConnectIsland(ahead));
+            Assert.False(v.Spawner.IsConnectIsland(v.IslandAhead));
+        }
+        Assert.Equal((0, 5, 11), v.Spawner.LayoutCounters);
+        Assert.True(v.IslandAhead.Transform.Position.Z >= 40 + 40);
+    }
+
+    [Fact]
     public void SpawnDistanceComesFromTheTableEntryDrawnOneIslandEarlier()
     {
         var v = new VoyageWorld(seed: 5);

@@ -86,12 +86,18 @@ public sealed class SpawnerIslands : Component
     public void CalculatePositionForNewIsland() =>
         pointForNewIsland.LocalPosition = IslandLayout.PlaceFor(currentCubeCounts.Value, widthIslands.Value, cubeCounts.Value, connectIslandsOffset);
 
-    /// <summary>Spawns the island ahead at a random side offset and the distance of a freshly drawn table entry.</summary>
+    /// <summary>
+    /// Spawns the island ahead at a random side offset and the distance of a freshly drawn table entry, counted
+    /// from the front row of the docked square.
+    /// </summary>
     public void SpawnNextIsland(Vector3 playerPos)
     {
         resourceForDistance.SetRandomIndex();
         float x = IsUpPositionBlocks() ? World.Random.Range(10, 65) : World.Random.Range(-75f, -25f);
-        SpawnNextIsland(playerPos, new Vector3(x, 0, resourceForDistance.GetIslandOffset()));
+        // From the fourth ring on the square reaches 40 ahead: counted from the main island the island ahead
+        // would appear among the docked ones and dock at once. For the first ring this adds nothing.
+        float squareFront = connectIslandsOffset * (widthIslands.Value - 1);
+        SpawnNextIsland(playerPos, new Vector3(x, 0, squareFront + resourceForDistance.GetIslandOffset()));
     }
 
     /// <summary>Spawns the island ahead at <paramref name="offset"/> from <paramref name="playerPos"/> (its y is not used).</summary>

@@ -122,7 +122,7 @@ public sealed class CollectingResources : Component
     }
 
     /// <summary>The resource is used up.</summary>
-    private void Destroy()
+    public void Destroy()
     {
         if (resource?.Type is ResourceType.Rock or ResourceType.Water) AddResources();
         World.Prefs.SetInt(UsedUpKey, 1);
