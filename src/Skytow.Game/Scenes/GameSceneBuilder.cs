@@ -43,7 +43,7 @@ public static partial class GameSceneBuilder
         camera.target = main.Transform;
         camera.Transform.Position = main.Transform.Position + camera.offset;
 
-        var hud = FuelGaugeBuilder.Build(world);
+        var hud = HudBuilder.Build(world, stock);
         BuildEngine(world, main, stock, hud, tuning, effects);
         DriftingIslandsBuilder.Build(world, level, main, stock, tuning, resourceParticle);
 

@@ -1,23 +1,39 @@
 using System.Numerics;
-using Skytow.Engine.Maths;
 using Skytow.Engine.Ui;
 using Skytow.Game.World.Engine;
 
 namespace Skytow.Game.Ui.Hud;
 
-/// <summary>The fuel gauge at the top of the screen: a flame icon and a rounded bar.</summary>
+/// <summary>
+/// The fuel gauge at the top right: a flame badge overlapping the left end of a pill that holds the bar.
+/// Children of a Left-anchored parent are placed from its left edge (the pivot sits there too).
+/// </summary>
 public static class FuelGaugeBuilder
 {
-    public static EngineBar Build(Skytow.Engine.Scene.World world)
+    public const float BarHeight = 38f;
+
+    public static EngineBar Build(UiRect root)
     {
-        var canvas = UiBuilder.Canvas(world, "HUD Fuel", sortOrder: 5);
-        var root = canvas.GetComponent<UiRect>()!;
-        var panel = UiBuilder.Panel(root, "FuelPanel", UiAnchors.Top, new Vector2(0, 70), new Vector2(560, 92), Color.FromHex("#1E3A5FCC"), 46);
-        panel.RaycastTarget = false;
-        UiBuilder.Icon(panel.Rect, "FuelIcon", UiSprite.Circle, UiAnchors.Left, new Vector2(18, 0), new Vector2(60, 60), Color.FromHex("#FF9F1C"));
-        var fill = UiBuilder.FillBar(panel.Rect, "FuelBar", UiAnchors.Left, new Vector2(96, 0), new Vector2(440, 46),
-            Color.FromHex("#0F1E33"), Color.FromHex("#FFB703"), padding: 6);
-        var bar = panel.GameObject.AddComponent<EngineBar>();
+        float badgeHalf = HudStyle.BadgeSize / 2;
+        var gauge = UiBuilder.Group(root, "Fuel", UiAnchors.TopRight, new Vector2(-HudStyle.Margin, HudStyle.Margin),
+            new Vector2(HudStyle.FuelWidth, HudStyle.BadgeSize));
+        float pillWidth = HudStyle.FuelWidth - badgeHalf;
+        var pill = UiBuilder.Panel(gauge, "FuelPanel", UiAnchors.Left, new Vector2(badgeHalf, 0),
+            new Vector2(pillWidth, HudStyle.PillHeight), HudStyle.Pill, HudStyle.PillHeight / 2);
+        pill.RaycastTarget = false;
+        pill.BorderWidth = 2f;
+        pill.BorderColor = HudStyle.PillBorder;
+
+        // The bar starts right of the badge and ends a pill's corner radius short of its right end.
+        float barLeft = badgeHalf + 12f;
+        float barWidth = pillWidth - barLeft - 16f;
+        var fill = UiBuilder.FillBar(pill.Rect, "FuelBar", UiAnchors.Left, new Vector2(barLeft, 0), new Vector2(barWidth, BarHeight),
+            HudStyle.BarBack, HudStyle.FuelFill, padding: 5);
+        var shine = UiBuilder.Panel(fill.Rect, "Shine", UiAnchors.StretchTop, new Vector2(0, 3), new Vector2(-14, 9), HudStyle.BarShine, 4.5f);
+        shine.RaycastTarget = false;
+
+        ResourceBadge.ForFuel(gauge, UiAnchors.Left, Vector2.Zero);
+        var bar = gauge.GameObject.AddComponent<EngineBar>();
         bar.fuelImage = fill;
         return bar;
     }

@@ -1,0 +1,24 @@
+using Skytow.Engine.Ui;
+using Skytow.Game.World.Engine;
+using Skytow.Game.World.Resources;
+
+namespace Skytow.Game.Ui.Hud;
+
+/// <summary>The game's HUD on one canvas: the stock panel, the fuel gauge and the tap-to-start hint.</summary>
+public static class HudBuilder
+{
+    public const int SORT_ORDER = 5;
+
+    public static EngineBar Build(Skytow.Engine.Scene.World world, CountResources stock)
+    {
+        var canvas = UiBuilder.Canvas(world, "HUD", sortOrder: SORT_ORDER);
+        var root = canvas.Rect;
+        StockPanelBuilder.Build(root, stock);
+        var bar = FuelGaugeBuilder.Build(root);
+        TapToStartHint.Build(root);
+        var layout = canvas.GameObject.AddComponent<HudLayout>();
+        layout.canvas = canvas;
+        layout.fuel = bar.GetComponent<UiRect>();
+        return bar;
+    }
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Skytow.Engine.Rendering;
+using Skytow.Engine.Scene;
+using Skytow.Engine.Ui;
+using Skytow.Game.Tests.Core;
+using Skytow.Game.Ui.Hud;
+using Skytow.Game.Visual.Capture;
+using Skytow.Game.World.Resources;
+
+namespace Skytow.Game.Tests.Hud;
+
+public class HudTests
+{
+    private static T Find<T>(VoyageWorld v) where T : Component => v.World.FindObjectOfType<T>(includeInactive: true)!;
+
+    private static UiRect Rect(VoyageWorld v, string name) =>
+        v.World.FindObjectsOfType<UiRect>(includeInactive: true).Single(r => r.Name == name);
+
+    private static ScreenRect Screen(VoyageWorld v, string name) => Rect(v, name).ScreenRect;
+
+    private static bool Inside(ScreenRect inner, ScreenRect outer, float slack = 0.5f) =>
+        inner.X >= outer.X - slack && inner.Y >= outer.Y - slack &&
+        inner.X + inner.Width <= outer.X + outer.Width + slack && inner.Y + inner.Height <= outer.Y + outer.Height + slack;
+
+    private static bool Overlap(ScreenRect a, ScreenRect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    [Fact]
+    public void StockPanelShowsTheStockFromTheFirstTapAndTheHintGoes()
+    {
+        using var _ = new CultureScope("en-US");
+        var store = new Skytow.Engine.Storage.MemoryPrefsStore();
+        store.SetFloat("Woods", 7.25f);
+        store.SetFloat("Water", 13.5f);
+        var v = new VoyageWorld(store);
+        var stock = v.Stock;
+        var hint = Rect(v, "TapToStart");
+
+        Assert.False(stock.resources!.ActiveSelf);
+        Assert.True(hint.GameObject.ActiveInHierarchy);
+        Assert.Equal(new[] { "7.2", "0", "0", "14" }, new[] { stock.textWood!.Text, stock.textRock!.Text, stock.textCoal!.Text, stock.textWater!.Text });
+
+        v.Host.Tap(new Vector2(640, 700));
+        v.Host.Frame();
+        Assert.True(stock.resources.ActiveInHierarchy);
+        Assert.False(hint.GameObject.ActiveInHierarchy);
+        Assert.False(Find<TapToStartHint>(v).Enabled);
+
+        stock.ChangeResourses(ResourceType.Rock, 3f);
+        Assert.Equal("3", stock.textRock.Text);
+        Assert.Empty(v.Errors);
+    }
+
+    // The gauge once ran past its panel: its parts were placed as if a Left-anchored rect were centred.
+    [Theory]
+    [InlineData(1280, 720, false)]
+    [InlineData(1920, 1080, false)]
+    [InlineData(800, 600, false)]
+    [InlineData(2560, 1080, false)]
+    [InlineData(720, 1280, true)]
+    [InlineData(600, 600, true)]
+    public void HudPiecesStayInsideTheirPanelsAndTheWindowWithoutOverlapping(int width, int height, bool stacked)
+    {
+        var v = new VoyageWorld();
+        v.World.Screen.Width = width;
+        v.World.Screen.Height = height;
+        StartGame(v);
+        v.Host.RunFrames(2);
+
+        var window = new ScreenRect(0, 0, width, height);
+        var pill = Screen(v, "FuelPanel");
+        Assert.True(Inside(Screen(v, "FuelBar"), pill), $"bar {Screen(v, "FuelBar")} outside its panel {pill}");
+        Assert.True(Inside(Screen(v, "FuelIcon"), Screen(v, "Fuel")));
+        Assert.True(Inside(Screen(v, "Fuel"), window));
+        Assert.True(Inside(Screen(v, "Resources"), window));
+        Assert.False(Overlap(Screen(v, "Fuel"), Screen(v, "Resources")));
+        Assert.Equal(stacked, Find<HudLayout>(v).Stacked);
+
+        foreach (var kind in new[] { "Wood", "Rock", "Coal", "Water" })
+        {
+            var counter = Screen(v, kind + "Counter");
+            Assert.True(Inside(Screen(v, kind + "Icon"), counter));
+            var count = v.World.FindObjectsOfType<UiText>(includeInactive: true).Single(t => t.Transform.Parent?.Parent?.Name == kind + "Counter");
+            Assert.True(Inside(count.Rect.ScreenRect, counter));
+        }
+        // Readable at a glance: the numbers stay at least 20 pixels high on every window.
+        var label = v.Stock.textWood!;
+        Assert.True(label.FontSize * label.Rect.PixelScale >= 20f, $"{label.FontSize * label.Rect.PixelScale} px");
+    }
+
+    [Fact]
+    public void ResizingTheWindowRelaysTheGauge()
+    {
+        var v = new VoyageWorld();
+        var layout = Find<HudLayout>(v);
+        Assert.False(layout.Stacked);
+        v.World.Screen.Width = 640;
+        v.World.Screen.Height = 1136;
+        v.Host.Frame();
+        Assert.True(layout.Stacked);
+        Assert.True(Screen(v, "Fuel").Y > Screen(v, "Resources").Y);
+        v.World.Screen.Width = 1600;
+        v.World.Screen.Height = 900;
+        v.Host.Frame();
+        Assert.False(layout.Stacked);
+    }
+
+    [Fact]
+    public void IconsKeepTheirGlyphsHeadlessAndShowTheModelPictureWhenTheHostDraws()
+    {
+        var headless = new VoyageWorld();
+        StartGame(headless);
+        headless.Host.RunFrames(ResourceIcon.LOOK_FRAMES + 1);
+        Assert.All(headless.World.FindObjectsOfType<ResourceIcon>(), i => Assert.False(i.ShowsPicture));
+
+        var v = new VoyageWorld();
+        v.World.HasGraphics = true;
+        var manager = v.World.CreateObject("Renders").AddComponent(new ModelRenderManager { unitTemplate = Unit });
+        var wood = manager.RegisterModel("WoodIcon", Model, Vector3.Zero, Quaternion.Identity, Vector3.One, (64, 64), renderOnce: false);
+        manager.SetResourceKey(ResourceType.Wood, "WoodIcon");
+        StartGame(v);
+        v.Host.RunFrames(3);
+
+        var icons = v.World.FindObjectsOfType<ResourceIcon>().ToDictionary(i => i.type);
+        Assert.True(icons[ResourceType.Wood].ShowsPicture);
+        Assert.Same(wood.RenderTexture, icons[ResourceType.Wood].picture!.Sprite.Target);
+        Assert.False(icons[ResourceType.Wood].glyph!.GameObject.ActiveSelf);
+        Assert.False(icons[ResourceType.Rock].ShowsPicture);
+        Assert.True(icons[ResourceType.Rock].glyph!.GameObject.ActiveInHierarchy);
+    }
+
+    private static void StartGame(VoyageWorld v)
+    {
+        v.Host.Tap(new Vector2(5, v.World.Screen.Height - 5));
+        v.Host.Frame();
+    }
+
+    private static readonly Prefab Model = new("Log", w => w.CreateObject("Log"));
+
+    private static readonly Prefab Unit = new("Unit", world =>
+    {
+        var go = world.CreateObject("Unit");
+        go.AddComponent<RenderUnit>();
+        world.CreateObject("Camera", go).AddComponent<Camera>();
+        return go;
+    });
+}
