@@ -113,20 +113,20 @@ public class HudTests
         headless.Host.RunFrames(ResourceIcon.LOOK_FRAMES + 1);
         Assert.All(headless.World.FindObjectsOfType<ResourceIcon>(), i => Assert.False(i.ShowsPicture));
 
+        // The scene renders the four resource models for the HUD; a drawing host shows those pictures.
         var v = new VoyageWorld();
         v.World.HasGraphics = true;
-        var manager = v.World.CreateObject("Renders").AddComponent(new ModelRenderManager { unitTemplate = Unit });
-        var wood = manager.RegisterModel("WoodIcon", Model, Vector3.Zero, Quaternion.Identity, Vector3.One, (64, 64), renderOnce: false);
-        manager.SetResourceKey(ResourceType.Wood, "WoodIcon");
         StartGame(v);
         v.Host.RunFrames(3);
-
-        var icons = v.World.FindObjectsOfType<ResourceIcon>().ToDictionary(i => i.type);
-        Assert.True(icons[ResourceType.Wood].ShowsPicture);
-        Assert.Same(wood.RenderTexture, icons[ResourceType.Wood].picture!.Sprite.Target);
-        Assert.False(icons[ResourceType.Wood].glyph!.GameObject.ActiveSelf);
-        Assert.False(icons[ResourceType.Rock].ShowsPicture);
-        Assert.True(icons[ResourceType.Rock].glyph!.GameObject.ActiveInHierarchy);
+        var manager = v.World.FindObjectOfType<ModelRenderManager>()!;
+        foreach (var icon in v.World.FindObjectsOfType<ResourceIcon>())
+        {
+            Assert.True(icon.ShowsPicture, icon.type.ToString());
+            Assert.NotNull(manager.GetTexture(icon.type));
+            Assert.Same(manager.GetTexture(icon.type), icon.picture!.Sprite.Target);
+            Assert.False(icon.glyph!.GameObject.ActiveSelf);
+        }
+        Assert.Equal(4, v.World.FindObjectsOfType<ResourceIcon>().Count);
     }
 
     private static void StartGame(VoyageWorld v)
@@ -134,14 +134,4 @@ public class HudTests
         v.Host.Tap(new Vector2(5, v.World.Screen.Height - 5));
         v.Host.Frame();
     }
-
-    private static readonly Prefab Model = new("Log", w => w.CreateObject("Log"));
-
-    private static readonly Prefab Unit = new("Unit", world =>
-    {
-        var go = world.CreateObject("Unit");
-        go.AddComponent<RenderUnit>();
-        world.CreateObject("Camera", go).AddComponent<Camera>();
-        return go;
-    });
 }
