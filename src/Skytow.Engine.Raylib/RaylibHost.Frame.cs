@@ -74,6 +74,7 @@ public sealed partial class RaylibHost
         if (takeScreenshot) WriteScreenshot();
         RL.EndDrawing();
         r.EndFrame();
+        capture!.EndFrame();
     }
 
     private Camera? WindowCamera()

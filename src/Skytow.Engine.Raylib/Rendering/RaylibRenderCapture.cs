@@ -13,7 +13,10 @@ public sealed unsafe class RaylibRenderCapture : IRenderCapture, IDisposable
 {
     private readonly World world;
     private readonly SceneRenderer renderer;
-    private readonly List<RaylibRenderTexture> owned = new();
+    private const int UnusedFrames = 600;
+    private readonly Dictionary<RenderTarget, Owned> owned = new(ReferenceEqualityComparer.Instance);
+    private readonly List<RenderTarget> drop = new();
+    private int frame;
 
     public RaylibRenderCapture(World world, SceneRenderer renderer)
     {
@@ -24,11 +27,33 @@ public sealed unsafe class RaylibRenderCapture : IRenderCapture, IDisposable
     /// <summary>The GPU texture behind a target, made on first use.</summary>
     public RaylibRenderTexture TextureOf(RenderTarget target)
     {
-        if (target.HostHandle is RaylibRenderTexture t && t.Width == target.Width && t.Height == target.Height) return t;
+        if (owned.TryGetValue(target, out var o) && ReferenceEquals(target.HostHandle, o.Texture))
+        {
+            o.LastFrame = frame;
+            return o.Texture;
+        }
+        o?.Texture.Dispose();
         var made = new RaylibRenderTexture(target.Width, target.Height);
-        owned.Add(made);
+        owned[target] = new Owned(made) { LastFrame = frame };
         target.HostHandle = made;
         return made;
+    }
+
+    /// <summary>
+    /// Frees the textures of targets nothing drew into for a while (units that were unregistered); their
+    /// read-back pixels stay, and a later draw makes the texture again. Call once per host frame.
+    /// </summary>
+    public void EndFrame()
+    {
+        if (++frame % 120 != 0) return;
+        drop.Clear();
+        foreach (var (target, o) in owned) if (frame - o.LastFrame > UnusedFrames) drop.Add(target);
+        foreach (var target in drop)
+        {
+            owned.Remove(target, out var o);
+            o!.Texture.Dispose();
+            if (ReferenceEquals(target.HostHandle, o.Texture)) target.HostHandle = null;
+        }
     }
 
     /// <summary>Draws <paramref name="cam"/> into <paramref name="target"/>'s texture (no read-back).</summary>
@@ -75,7 +100,17 @@ public sealed unsafe class RaylibRenderCapture : IRenderCapture, IDisposable
 
     public void Dispose()
     {
-        foreach (var t in owned) t.Dispose();
+        foreach (var (target, o) in owned)
+        {
+            o.Texture.Dispose();
+            if (ReferenceEquals(target.HostHandle, o.Texture)) target.HostHandle = null;
+        }
         owned.Clear();
+    }
+
+    private sealed class Owned(RaylibRenderTexture texture)
+    {
+        public RaylibRenderTexture Texture { get; } = texture;
+        public int LastFrame;
     }
 }
