@@ -20,11 +20,13 @@ internal static class PreviewScenes
 
     static int tiles;
 
+    static float weight = 40;
+
     static void Tile(World w, Vector3 at, params int[] grown)
     {
         var go = Put(w, ModelKind.IslandBody, at, variant: tiles++);
         var r = go.GetComponent<MeshRenderer>()!;
-        foreach (var g in grown) r.SetBlendShapeWeight(g, 40);
+        foreach (var g in grown) r.SetBlendShapeWeight(g, weight);
     }
 
     public static readonly PreviewScene[] All =
@@ -113,6 +115,17 @@ internal static class PreviewScenes
             Put(w, ModelKind.Seagull, new(2.5f, 0.5f, 0), yaw: -40, scale: 2.5f);
             Put(w, ModelKind.Cloud, new(3, -3, 6), variant: 1);
             return (new Vector3(0, 7, -8), new Vector3(0, 0, 1));
+        }),
+        new("tiles100", 45, w =>
+        {
+            // The same docking at full weight, to check that overgrown edges still look tidy.
+            weight = 100;
+            Put(w, ModelKind.MainIsland, Vector3.Zero);
+            Tile(w, new(-10, 0, 0), 0);
+            Tile(w, new(-10, 0, 10), 3, 0);
+            Tile(w, new(0, 0, 10), 3, 2);
+            weight = 40;
+            return (new Vector3(-12, 12, -14), new Vector3(-5, 0, 4));
         }),
         new("engine", 40, w =>
         {
