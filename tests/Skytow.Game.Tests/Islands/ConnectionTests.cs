@@ -79,6 +79,27 @@ public class ConnectionTests
     }
 
     [Fact]
+    public void AResourceUsedUpOnADockedIslandStaysGoneAfterARestart()
+    {
+        var v = new VoyageWorld(Saved((ResourceType.Wood, new Vector3(-10, 0, 0))));
+        var trees = v.Spawner.ConnectedIslands[0].GetComponent<IslandResourceGenerator>()!.woods;
+        v.Hold(trees[2].GameObject, 1.1);
+        v.Tap(trees[3].GameObject);
+        Assert.Equal(0, trees[2].Health);
+        Assert.Equal(4f, v.Stock.GetCountResourses(ResourceType.Wood));
+        v.Quit();
+
+        var again = new VoyageWorld(v.Store);
+        var rebuilt = again.Spawner.ConnectedIslands[0].GetComponent<IslandResourceGenerator>()!.woods;
+        Assert.False(rebuilt[2].model!.ActiveSelf);
+        Assert.False(rebuilt[2].collider!.Enabled);
+        Assert.Equal(2, rebuilt[3].Health);
+        Assert.True(rebuilt[3].model!.ActiveSelf);
+        again.Tap(rebuilt[2].GameObject); // where the tree stood: nothing left to take
+        Assert.Equal(4f, again.Stock.GetCountResourses(ResourceType.Wood));
+    }
+
+    [Fact]
     public void FromTheFifthIslandTheCameraRisesAndPullsBackFurther()
     {
         var places = new[] { new Vector3(-10, 0, 0), new Vector3(0, 0, 10), new Vector3(-20, 0, 0), new Vector3(-20, 0, 10), new Vector3(-20, 0, 20) };
