@@ -117,6 +117,9 @@ public class MatEditorToolTests : IDisposable
         var again = Run("register");
         Assert.Contains(" 0 new", again.output);
         Assert.Contains(" 0 stale fields removed", again.output);
+        var rehash = Run("rehash");
+        Assert.Equal(0, rehash.code);
+        Assert.Contains($"{registry.Setters.Count} stored, 0 new", rehash.output);
         Assert.Equal(registry.Setters.Count, StoredSceneRegistry.Load(SceneFile, new Log()).Setters.Count);
     }
 
