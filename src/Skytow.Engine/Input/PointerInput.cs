@@ -20,9 +20,20 @@ public sealed class PointerInput
     /// <summary>Position where the current press began.</summary>
     public Vector2 PressPosition { get; private set; }
 
-    /// <summary>Sets this frame's pointer state; down/up edges are derived from the previous frame.</summary>
+    /// <summary>The pointer as code drives it; while it is active it overrides what the host feeds.</summary>
+    public PointerScript Script { get; } = new();
+
+    /// <summary>
+    /// Sets this frame's pointer state; down/up edges are derived from the previous frame. While
+    /// <see cref="Script"/> is active its state is taken instead of the arguments.
+    /// </summary>
     public void Feed(bool isPressed, Vector2 position)
     {
+        if (Script.Active)
+        {
+            isPressed = Script.Pressed;
+            position = Script.Position;
+        }
         Position = position;
         Down = isPressed && !pressed;
         Up = !isPressed && pressed;

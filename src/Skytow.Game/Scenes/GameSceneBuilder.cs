@@ -49,6 +49,7 @@ public static partial class GameSceneBuilder
 
         world.CreateObject("Collector").AddComponent<ResourcesCollector>();
         world.CreateObject("TapToStart").AddComponent<TapToStart>();
+        if (Skytow.Game.Launch.GameLaunchOptions.For(world).Autoplay) world.CreateObject("AutoPlayer").AddComponent<AutoPlayer>();
 
         Skytow.Game.Core.DebugConsoleInstaller.Install(world);
         world.CreateObject("GlobalEventsReset").AddComponent<Skytow.Game.Core.GlobalEventsReset>();

@@ -35,11 +35,16 @@ public sealed class GameTuning
     /// <summary>Vane spin in degrees per frame at full modifier.</summary>
     public float VaneSpeed = 14f;
 
-    // Drifting islands: one crosses in front of the main island every few idle engine seconds.
+    // Drifting islands: one crosses over the far half of the main island every few idle engine seconds.
     /// <summary>Idle engine seconds between two drifting islands.</summary>
     public float DriftSpawnSeconds = 5f;
-    /// <summary>Spawn offset from the main island: x to either side, z towards the camera.</summary>
-    public Vector3 DriftOffset = new(18f, 0f, 7.5f);
+    /// <summary>
+    /// Spawn offset from the main island: x to either side; z (subtracted) puts the lane 3 m beyond the main
+    /// island's centre, the one strip every framing of the docked islands keeps in view.
+    /// </summary>
+    public Vector3 DriftOffset = new(18f, 0f, -3f);
+    /// <summary>How high a drifting islet's ground floats above the main island's: clear of trees, engine and houses.</summary>
+    public float DriftAltitude = 7.5f;
     public float DriftSpeed = 2.5f;
     public float DriftLifeSeconds = 12f;
 

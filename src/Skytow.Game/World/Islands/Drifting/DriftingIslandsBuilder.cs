@@ -48,7 +48,7 @@ public static class DriftingIslandsBuilder
         var island = root.AddComponent<MovingIsland>();
         island.speed = tuning.DriftSpeed;
         island.resources = saver;
-        var all = AddResources(w, root, tuning, particle);
+        var all = AddResources(w, root, tuning, particle, tuning.DriftAltitude);
         saver.resources = all;
         island.collectingResources = CollectorsOf(all);
         return root;
@@ -64,17 +64,17 @@ public static class DriftingIslandsBuilder
         var saver = root.AddComponent<ResourceSaver>();
         saver.savableResources = false;
         var island = root.AddComponent<BasicIsland>();
-        var all = AddResources(w, root, tuning, particle);
+        var all = AddResources(w, root, tuning, particle, 0f);
         saver.resources = all;
         island.resources = CollectorsOf(all);
         return root;
     });
 
-    private static AbstractResource[] AddResources(Skytow.Engine.Scene.World w, GameObject root, GameTuning tuning, EntityParticle? particle)
+    /// <summary>The islet's model and its four resources, their ground <paramref name="lift"/> above the root.</summary>
+    private static AbstractResource[] AddResources(Skytow.Engine.Scene.World w, GameObject root, GameTuning tuning, EntityParticle? particle, float lift)
     {
-        ModelFactory.Create(w, ModelKind.SmallIsland, root.Transform);
-        // Set a little towards the far side of the islet, which passes close in front of the camera.
-        var spot = new Vector3(0f, 0f, 0.5f);
+        ModelFactory.Create(w, ModelKind.SmallIsland, root.Transform).Transform.LocalPosition = new Vector3(0f, lift, 0f);
+        var spot = new Vector3(0f, lift, 0f);
         return
         [
             IslandPrefabs.AddResource<Wood>(w, root, "Tree", ModelKind.Tree, 0, spot, new Vector3(1.4f, ModelSizes.TreeHeight, 1.4f), 0, particle, tuning),

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Skytow.Engine.Hosting;
+using Skytow.Engine.Logging;
+using Skytow.Engine.Physics;
+using Skytow.Engine.Rendering;
+using Skytow.Engine.Scene;
+using Skytow.Engine.Storage;
+using Skytow.Game.Core;
+using Skytow.Game.Input;
+using Skytow.Game.Launch;
+using Skytow.Game.Scenes;
+using Skytow.Game.World.Engine;
+using Skytow.Game.World.Resources;
+using SceneWorld = Skytow.Engine.Scene.World;
+
+namespace Skytow.Game.Tests.Input;
+
+public class AutoPlayerTests
+{
+    /// <summary>Notes where every press of the frame lands, as the collector's ray sees it.</summary>
+    private sealed class PressWatch : Component
+    {
+        public readonly List<string> Hits = new();
+        protected override void Update()
+        {
+            if (!World.Input.Down) return;
+            var cam = Camera.Main(World);
+            Hits.Add(cam is not null && World.Physics.Raycast(cam.ScreenPointToRay(World.Input.Position), out var hit)
+                ? (hit.GameObject.GetComponent<CollectingResources>() is not null ? "resource"
+                    : hit.GameObject.GetComponent<WorkingEngine>() is not null ? "engine" : "other " + hit.GameObject.Name)
+                : "sky");
+        }
+    }
+
+    private static (SceneWorld world, HeadlessHost host, CaptureSink log) Launch(bool autoplay, MemoryPrefsStore? store = null)
+    {
+        LauncherManager.ResetLaunch();
+        GlobalObject.ForgetInstance();
+        EventManager.Reset();
+        WorkingEngine.ForgetMove();
+        var log = new CaptureSink();
+        var world = new SceneWorld(store ?? new MemoryPrefsStore(), new Log().AddSink(log), 7);
+        new GameLaunchOptions { Autoplay = autoplay, Headless = true }.AttachTo(world);
+        world.AddScene(new SceneDefinition("Game", GameSceneBuilder.Build));
+        world.LoadSceneNow(0);
+        return (world, new HeadlessHost(world), log);
+    }
+
+    [Fact]
+    public void TheSceneHasABuiltInPlayerOnlyWhenTheRunAsksForIt()
+    {
+        Assert.NotNull(Launch(autoplay: true).world.FindObjectOfType<AutoPlayer>());
+        Assert.Null(Launch(autoplay: false).world.FindObjectOfType<AutoPlayer>());
+    }
+
+    [Fact]
+    public void PlayingThroughThePointerItStartsTheGameGathersFuelRunsTheEngineAndDocksAnIsland()
+    {
+        var (world, host, log) = Launch(autoplay: true);
+        var watch = world.CreateObject("Watch").AddComponent<PressWatch>();
+        var player = world.FindObjectOfType<AutoPlayer>()!;
+        var stock = world.FindObjectOfType<CountResources>()!;
+        var engine = world.FindObjectOfType<WorkingEngine>()!;
+        int starts = 0;
+        engine.OnStartMove += () => starts++;
+        float woodSeen = 0;
+
+        for (int second = 0; second < 240 && player.Docked == 0; second++)
+        {
+            host.RunSeconds(1);
+            woodSeen = Math.Max(woodSeen, stock.GetCountResourses(ResourceType.Wood));
+        }
+
+        Assert.True(world.FindObjectOfType<TapToStart>()!.Started);
+        Assert.True(player.Holds > 0);
+        Assert.True(woodSeen >= 1 || starts > 0, "no fuel was ever gathered");
+        Assert.True(starts > 0, "the engine never started");
+        Assert.True(player.Docked >= 1, "no island docked within four minutes");
+        Assert.Equal(1, world.Prefs.GetInt("Island Count"));
+        Assert.Empty(log.Errors);
+
+        // Every press was a person's: the start in the sky, then the engine and resources it aimed at.
+        Assert.Equal("sky", watch.Hits[0]);
+        Assert.All(watch.Hits.Skip(1), h => Assert.True(h is "engine" or "resource", h));
+        Assert.Equal(player.Taps + player.Holds, watch.Hits.Count);
+    }
+
+    [Fact]
+    public void LeavingTheSceneHandsThePointerBack()
+    {
+        var (world, host, _) = Launch(autoplay: true);
+        host.RunSeconds(0.55);
+        Assert.True(world.Input.Script.Active);
+        world.Destroy(world.FindObjectOfType<AutoPlayer>()!.GameObject);
+        host.Frame();
+        Assert.False(world.Input.Script.Active);
+        host.SetPointer(new Vector2(5, 5), false);
+        host.Frame();
+        Assert.Equal(new Vector2(5, 5), world.Input.Position);
+    }
+}
