@@ -72,6 +72,9 @@ internal static class DesktopLauncher
             SkytowGame.Install(world, options);
             world.LoadSceneNow(SkytowGame.LoadingScene);
             code = options.Headless ? RunHeadless(world, options) : RunWindowed(world, options);
+            // Quitting takes the scene down as leaving it does, so state kept until the disable step (the
+            // engine's fuel) reaches the save.
+            foreach (var root in world.Roots.ToArray()) world.DestroyImmediate(root);
         }
         catch (Exception e)
         {
