@@ -59,15 +59,86 @@ public class IslandSaverTests
     [Fact]
     public void LoadReturnsTheSaversOwnListAndFillsMissingRecordsWithWoodAtTheOrigin()
     {
+        // Record 1 is missing between two written ones; it keeps its place so record 2 stays at index 2.
         var t = new TestWorld();
-        t.Store.SetInt("Island Count", 2);
+        t.Store.SetInt("Island Count", 3);
         t.Store.SetInt("resourse 0", 3);
         t.Store.SetFloat("posx 0", 5f);
+        t.Store.SetFloat("posz 2", 7f);
         var saver = Saver(t);
         var list = saver.LoadData();
-        Assert.Equal(new[] { new IslandData(ResourceType.Water, new Vector3(5, 0, 0), false), new IslandData(ResourceType.Wood, Vector3.Zero, false) }, list);
+        Assert.Equal(new[]
+        {
+            new IslandData(ResourceType.Water, new Vector3(5, 0, 0), false),
+            new IslandData(ResourceType.Wood, Vector3.Zero, false),
+            new IslandData(ResourceType.Wood, new Vector3(0, 0, 7), false),
+        }, list);
         Assert.Same(list, saver.LoadData());
-        Assert.Equal(2, list.Count);
+        Assert.Equal(3, list.Count);
+        Assert.Empty(t.Errors);
+    }
+
+    [Theory]
+    [InlineData(4, 1)]              // records 1 to 3 were never written
+    [InlineData(int.MaxValue, 1)]   // a damaged count
+    [InlineData(2, 0)]
+    public void RecordsNeverWrittenAtTheEndAreNotLoaded(int count, int written)
+    {
+        // Read as wood islands at (0, 0, 0) they would pile up inside the main island.
+        var t = new TestWorld();
+        t.Store.SetInt("Island Count", count);
+        for (int i = 0; i < written; i++) t.Store.SetInt("resourse " + i, 1);
+        var saver = Saver(t);
+        Assert.Equal(written, saver.LoadData().Count);
+        Assert.Single(t.Errors, e => e.Contains("Island Count"));
+        Assert.Equal(count, t.Store.GetInt("Island Count"));
+
+        saver.AddData(Docked[1]);
+        Assert.Equal(written + 1, t.Store.GetInt("Island Count"));
+        Assert.Equal(3, t.Store.GetInt("resourse " + written));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void ASaveCutShortLeavesNoHalfIslandBehind(int writesBeforeTheCut)
+    {
+        var store = new CuttableStore();
+        var t = new Skytow.Engine.Scene.World(store);
+        var saver = t.CreateObject("MainIsland").AddComponent<IslandSaver>();
+        saver.LoadData();
+        foreach (var d in Docked) saver.AddData(d);
+        store.WritesLeft = writesBeforeTheCut;
+        saver.AddData(new IslandData(ResourceType.Wood, new Vector3(20, 0, 10), false));
+
+        var again = new Skytow.Engine.Scene.World(store.Inner);
+        var loaded = again.CreateObject("MainIsland").AddComponent<IslandSaver>().LoadData();
+        var expected = Docked.Select(d => d with { isCityActive = false }).ToList();
+        if (writesBeforeTheCut == 5) expected.Add(new IslandData(ResourceType.Wood, new Vector3(20, 0, 10), false));
+        Assert.Equal(expected, loaded);
+    }
+
+    // Forwards to a memory store until its write budget runs out, as if the app were killed at that moment.
+    private sealed class CuttableStore : Skytow.Engine.Storage.IPrefsStore
+    {
+        public readonly Skytow.Engine.Storage.MemoryPrefsStore Inner = new();
+        public int WritesLeft = int.MaxValue;
+        private bool Spend() => WritesLeft-- > 0;
+        public int GetInt(string key, int defaultValue = 0) => Inner.GetInt(key, defaultValue);
+        public float GetFloat(string key, float defaultValue = 0f) => Inner.GetFloat(key, defaultValue);
+        public string GetString(string key, string defaultValue = "") => Inner.GetString(key, defaultValue);
+        public void SetInt(string key, int value) { if (Spend()) Inner.SetInt(key, value); }
+        public void SetFloat(string key, float value) { if (Spend()) Inner.SetFloat(key, value); }
+        public void SetString(string key, string value) { if (Spend()) Inner.SetString(key, value); }
+        public bool HasKey(string key) => Inner.HasKey(key);
+        public void DeleteKey(string key) => Inner.DeleteKey(key);
+        public void DeleteAll() => Inner.DeleteAll();
+        public void Checkpoint() { }
+        public void Dispose() { }
     }
 
     [Fact]
@@ -83,20 +154,6 @@ public class IslandSaverTests
         Assert.Equal(2, t.Store.GetInt("Island Count"));
         Assert.Equal(2, t.Store.GetInt("resourse 0"));
         Assert.Equal(3, t.Store.GetInt("resourse 1"));
-    }
-
-    [Fact]
-    public void ADamagedCountLoadsAtMostTheLimitAndChangesNothingStored()
-    {
-        var t = new TestWorld();
-        t.Store.SetInt("Island Count", int.MaxValue);
-        t.Store.SetInt("resourse 0", 1);
-        var list = Saver(t).LoadData();
-
-        Assert.Equal(IslandSaver.MAX_RECORDS, list.Count);
-        Assert.Equal(ResourceType.Rock, list[0].resourceType);
-        Assert.Single(t.Errors, e => e.Contains("Island Count"));
-        Assert.Equal(int.MaxValue, t.Store.GetInt("Island Count"));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Skytow.Engine.Scene;
+using Skytow.Engine.Storage;
 using Skytow.Game.World.Resources;
 
 namespace Skytow.Game.World.Islands;
@@ -24,13 +25,7 @@ public sealed class IslandSaver : Component
     {
         islandDatas.Clear();
         var prefs = World.Prefs;
-        int n = prefs.GetInt(COUNT_KEY, 0);
-        if (n > MAX_RECORDS)
-        {
-            // A damaged count would otherwise keep the scene loading (and rebuilding islands) for hours.
-            Log.Error($"\"{COUNT_KEY}\" is {n}, more than {MAX_RECORDS} saved islands; only the first {MAX_RECORDS} are loaded", GameObject);
-            n = MAX_RECORDS;
-        }
+        int n = RecordsToLoad(prefs);
         for (int i = 0; i < n; i++)
         {
             var kind = (ResourceType)prefs.GetInt(Key("resourse ", i), 0);
@@ -40,24 +35,42 @@ public sealed class IslandSaver : Component
         return islandDatas;
     }
 
+    // The stored count, less the records at its end that were never written: those are no islands, and read as
+    // wood islands at (0, 0, 0) they would all pile up inside the main island. A gap before a written record
+    // still loads as such a placeholder, so the indices of the later records stay where they are stored.
+    private int RecordsToLoad(IPrefsStore prefs)
+    {
+        int count = prefs.GetInt(COUNT_KEY, 0);
+        int n = Math.Clamp(count, 0, MAX_RECORDS);
+        while (n > 0 && !HasRecord(prefs, n - 1)) n--;
+        if (n < count)
+            Log.Error($"\"{COUNT_KEY}\" is {count} but the saved islands end at {n}; only those {n} are loaded", GameObject);
+        return n;
+    }
+
+    private static bool HasRecord(IPrefsStore prefs, int i) =>
+        prefs.HasKey(Key("resourse ", i)) || prefs.HasKey(Key("posx ", i)) || prefs.HasKey(Key("posy ", i)) || prefs.HasKey(Key("posz ", i));
+
     public void AddData(IslandData record)
     {
         islandDatas.Add(record);
         SaveDataNew();
     }
 
-    /// <summary>Writes the count and the last record only; earlier records are already stored.</summary>
+    /// <summary>Writes the last record and the count only; earlier records are already stored.</summary>
     public void SaveDataNew()
     {
         if (islandDatas.Count == 0) return;
         var prefs = World.Prefs;
         int i = islandDatas.Count - 1;
         var last = islandDatas[i];
-        prefs.SetInt(COUNT_KEY, islandDatas.Count);
         prefs.SetInt(Key("resourse ", i), (int)last.resourceType);
         prefs.SetFloat(Key("posx ", i), last.localPos.X);
         prefs.SetFloat(Key("posy ", i), last.localPos.Y);
         prefs.SetFloat(Key("posz ", i), last.localPos.Z);
+        // The count goes last: a save cut short (the app killed between two writes) leaves the old count and no
+        // half-written island behind it.
+        prefs.SetInt(COUNT_KEY, islandDatas.Count);
     }
 
     private static string Key(string prefix, int i) => prefix + i.ToString(CultureInfo.InvariantCulture);
