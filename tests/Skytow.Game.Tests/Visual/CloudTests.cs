@@ -167,4 +167,17 @@ public class CloudTests
         Assert.Equal(from.X + 1.5f, c.Transform.Position.X, 3);
         Assert.Equal(from.Z - 1.5f, c.Transform.Position.Z, 3);
     }
+
+    // Clouds drift along +x, away from the spawner: recycling only those behind it (-x) would never happen
+    // and a long session would pile up a new cloud every interval.
+    [Fact]
+    public void CloudsStayBoundedOverALongSession()
+    {
+        var (w, spawner, _) = Setup(Vector3.Zero, new Vector3(0, 14, -22), start: 3);
+        w.Host.RunSeconds(600);
+        Assert.InRange(spawner.Clouds.Count, 1, 110);
+        Assert.InRange(spawner.cloudPool!.Created, 1, 130);
+        Assert.True(spawner.cloudPool.IdleCount + spawner.Clouds.Count == spawner.cloudPool.Created);
+        Assert.All(spawner.Clouds, c => Assert.InRange(c.Transform.Position.X, -61, 61));
+    }
 }

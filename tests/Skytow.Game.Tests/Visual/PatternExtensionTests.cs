@@ -162,4 +162,23 @@ public class PatternExtensionTests
         // The copies are the renderer's own: the shared materials are untouched by fades.
         Assert.DoesNotContain(r.Materials, m => own.Contains(m));
     }
+
+    [Fact]
+    public void BaseMaterialsTakeThePaletteOfEverySwitch()
+    {
+        var w = new VisualWorld();
+        var asset = PatternAssetFile.Parse("""
+            { "palettes": { "day": { "Grass": "#00FF00" }, "night": { "Grass": { "color": "#003300", "emission": 0.2 } } },
+              "patterns": [ { "index": 0, "name": "Day", "palette": "day" }, { "index": 1, "name": "Night", "palette": "night" } ] }
+            """, w.World.Materials, w.World.Log);
+        var grass = w.World.Materials.GetOrAdd("Grass", Color.White); // made by a model before the scene's look
+        var go = w.World.CreateObject("Patterns");
+        go.AddComponent(new MaterialSelector { data = asset.Data });
+        go.AddComponent(new PatternPaletteTint { asset = asset });
+        Assert.Equal(Color.FromHex("#00FF00"), grass.Color);
+        MaterialSelector.ChangeGlobalIndex(1, false);
+        Assert.Equal(Color.FromHex("#003300"), grass.Color);
+        Assert.Equal(0.2f, grass.Emission, 3);
+        Assert.Same(grass, w.World.Materials.Find("Grass"));
+    }
 }
