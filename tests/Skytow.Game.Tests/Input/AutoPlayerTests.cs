@@ -10,6 +10,7 @@ using Skytow.Game.Input;
 using Skytow.Game.Launch;
 using Skytow.Game.Scenes;
 using Skytow.Game.World.Engine;
+using Skytow.Game.World.Islands;
 using Skytow.Game.World.Resources;
 using SceneWorld = Skytow.Engine.Scene.World;
 
@@ -83,6 +84,50 @@ public class AutoPlayerTests
         Assert.Equal("sky", watch.Hits[0]);
         Assert.All(watch.Hits.Skip(1), h => Assert.True(h is "engine" or "resource", h));
         Assert.Equal(player.Taps + player.Holds, watch.Hits.Count);
+    }
+
+    /// <summary>What a docked island looks like: kind, place, the resources still standing and their size, edge weights.</summary>
+    private static List<string> Describe(SceneWorld world)
+    {
+        var list = new List<string>();
+        foreach (var island in world.FindObjectOfType<SpawnerIslands>()!.ConnectedIslands)
+        {
+            var kind = island.GetComponent<IslandResourceGenerator>()!.Resource;
+            var p = island.Transform.LocalPosition;
+            var standing = island.GetComponentsInChildren<CollectingResources>()
+                .Where(c => c.Resource is { } r && r.model is { ActiveSelf: true })
+                .Select(c => $"{c.Name}×{c.Resource!.model!.Transform.LocalScale.X:F3}");
+            var edges = island.Transform.Find("Body")!.Find("IslandBody")!.GameObject.GetComponent<MeshRenderer>()!;
+            var weights = Enumerable.Range(0, 4).Select(i => edges.GetBlendShapeWeight(i).ToString("F0", System.Globalization.CultureInfo.InvariantCulture));
+            list.Add($"{kind} ({p.X:F2}, {p.Z:F2}) [{string.Join(", ", standing)}] edges {string.Join("/", weights)}");
+        }
+        return list;
+    }
+
+    [Fact]
+    public void ASecondRunOnTheSameStoreRebuildsTheDockedIslandsAsTheyWereAndGoesOnDocking()
+    {
+        var store = new MemoryPrefsStore();
+        var (world, host, log) = Launch(autoplay: true, store);
+        var player = world.FindObjectOfType<AutoPlayer>()!;
+        Assert.True(host.RunUntil(() => player.Docked >= 3, 60 * 600), "three islands within ten minutes");
+        // The player stops; the record, the camera and the edges settle.
+        world.Destroy(player.GameObject);
+        host.RunSeconds(3);
+        var before = Describe(world);
+        Assert.Equal(3, before.Count);
+        Assert.Equal(3, store.GetInt("Island Count"));
+        Assert.Empty(log.Errors);
+
+        var (again, host2, log2) = Launch(autoplay: true, store);
+        host2.RunFrames(3);
+        Assert.Equal(before, Describe(again));
+
+        var player2 = again.FindObjectOfType<AutoPlayer>()!;
+        Assert.True(host2.RunUntil(() => player2.Docked >= 1, 60 * 300), "the second run docks again within five minutes");
+        host2.RunSeconds(1);
+        Assert.Equal(4, store.GetInt("Island Count"));
+        Assert.Empty(log2.Errors);
     }
 
     [Fact]
