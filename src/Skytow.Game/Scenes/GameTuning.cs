@@ -16,7 +16,7 @@ public sealed class GameTuning
     /// <summary>Distances ahead at which an island can spawn.</summary>
     public float[] IslandOffsets = { 40f, 50f, 60f };
     /// <summary>Wood refuels that pulling an island over the matching whole distance costs.</summary>
-    public int[] CountWoodForDistance = { 4, 5, 6 };
+    public int[] CountWoodForDistance = { 4, 6, 8 };
     public float CameraRisePerIsland = 2f;
     public float CameraPullBackPerIsland = 1.4f;
     /// <summary>Edge growth per frame as a fraction of the grown weight.</summary>
@@ -31,7 +31,7 @@ public sealed class GameTuning
     /// <summary>Refuelling takes stock only while the fuel is below this.</summary>
     public float StopPullFuel = 90f;
     /// <summary>Pull speed in units per second far from the main island.</summary>
-    public float PullSpeed = 2.5f;
+    public float PullSpeed = 2f;
     /// <summary>Vane spin in degrees per frame at full modifier.</summary>
     public float VaneSpeed = 14f;
 
