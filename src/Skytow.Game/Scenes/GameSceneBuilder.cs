@@ -52,6 +52,7 @@ public static partial class GameSceneBuilder
         if (Skytow.Game.Launch.GameLaunchOptions.For(world).Autoplay) world.CreateObject("AutoPlayer").AddComponent<AutoPlayer>();
 
         Skytow.Game.Core.DebugConsoleInstaller.Install(world);
+        world.CreateObject("Launcher").AddComponent<Skytow.Game.Core.LauncherManager>();
         world.CreateObject("GlobalEventsReset").AddComponent<Skytow.Game.Core.GlobalEventsReset>();
 
         Skytow.Game.Visual.ScenerySceneBuilder.Build(world);

@@ -81,6 +81,8 @@ public class CollectingTests
         Assert.Equal(0, tree.Health);
         Assert.Equal(3 * tree.ResourcePerTap, v.Stock.GetCountResourses(ResourceType.Wood));
         Assert.Equal(1, v.Store.GetInt(collecting.UsedUpKey));
+        // Keyed by the island's own number (99 here), not shared by every island.
+        Assert.Equal($"Resource {collecting.id} 99", collecting.UsedUpKey);
     }
 
     [Fact]

@@ -66,6 +66,9 @@ public sealed class CollectingResources : Component
         var found = GetComponent<AbstractResource>();
         if (found is null) return;
         resource = found;
+        // The used-up check only sees resources already active, and an island's resources start inactive:
+        // take the island's number here too, or every used-up key would end in " 0" and islands would share them.
+        if (GetComponentInParent<IslandResourceGenerator>() is { } generator) islandId = generator.Id;
         resource.SetScale(Transform.LocalScale);
         extraction = new ResourceExtraction(resource);
         extraction.OnDestroy += Destroy;
