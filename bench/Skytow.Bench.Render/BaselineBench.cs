@@ -16,9 +16,15 @@ namespace Skytow.Bench.Render;
 /// </summary>
 public static unsafe class BaselineBench
 {
-    public static List<double> Run(int islands, int warmup, int frames)
+    public static List<double> Run(int islands, int warmup, int frames) =>
+        Run(BenchScene.Build(islands, withBlend: false), warmup, frames);
+
+    /// <summary>
+    /// The same floor for any world as it stands (the game scene after a voyage): the meshes and places of its
+    /// active renderers, taken once.
+    /// </summary>
+    public static List<double> Run(World world, int warmup, int frames)
     {
-        var world = BenchScene.Build(islands, withBlend: false);
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(1280, 720, "baseline");
@@ -26,14 +32,20 @@ public static unsafe class BaselineBench
         var shader = new LitShader();
         var cam = Camera.Main(world)!;
         var groups = new List<(RlMesh[] pieces, Material mat, Matrix4x4[] transforms)>();
-        foreach (var g in world.Drawables.Renderers.GroupBy(r => r.Mesh!))
+        int mask = cam.CullingMask;
+        var drawn = world.Drawables.Renderers.Where(r => r.Mesh is not null && r.IsActiveAndEnabled && (mask & (1 << r.GameObject.Layer)) != 0);
+        foreach (var g in drawn.GroupBy(r => r.Mesh!))
         {
-            var list = g.ToList();
             for (int s = 0; s < g.Key.SubmeshCount; s++)
             {
-                var pieces = MeshPacker.Pack(g.Key, s).Select(Upload).ToArray();
-                var transforms = list.Select(r => Matrix4x4.Transpose(r.Transform.LocalToWorld)).ToArray();
-                groups.Add((pieces, list[0].Materials[s], transforms));
+                int sub = s;
+                // One instanced draw per material of the submesh, as the host batches them.
+                foreach (var byMaterial in g.Where(r => sub < r.Materials.Length).GroupBy(r => r.Materials[sub]))
+                {
+                    var pieces = MeshPacker.Pack(g.Key, sub).Select(Upload).ToArray();
+                    var transforms = byMaterial.Select(r => Matrix4x4.Transpose(r.Transform.LocalToWorld)).ToArray();
+                    groups.Add((pieces, byMaterial.Key, transforms));
+                }
             }
         }
         var view = cam.View;

@@ -7,7 +7,9 @@ namespace Skytow.Engine.Content;
 /// <summary>The JSON text of a 3D vector: an object with the numeric members x, y and z.</summary>
 public static class VectorJson
 {
-    public static string ToJson(Vector3 v) => string.Create(CultureInfo.InvariantCulture, $"{{\"x\":{v.X:R},\"y\":{v.Y:R},\"z\":{v.Z:R}}}");
+    // The plain float format is already the shortest text that reads back exactly; "R" made the
+    // interpolation box each number, and the engine writes this every frame an island is pulled.
+    public static string ToJson(Vector3 v) => string.Create(CultureInfo.InvariantCulture, $"{{\"x\":{v.X},\"y\":{v.Y},\"z\":{v.Z}}}");
 
     /// <summary>Reads what <see cref="ToJson"/> writes; false (and zero) for anything malformed.</summary>
     public static bool TryParse(string? json, out Vector3 value)

@@ -1,0 +1,48 @@
+using Skytow.Engine.Scene;
+using Skytow.Game.Core;
+using Skytow.Game.World.Engine;
+using Skytow.Game.World.Islands;
+using Skytow.Game.World.Resources;
+
+namespace Skytow.Bench.Voyage;
+
+/// <summary>
+/// Plays the voyage the way the benches need it: starts the game as the first tap would and, when asked,
+/// keeps the engine pulling by pressing it (refuelling from the stock) whenever it has stopped.
+/// </summary>
+public sealed class PlayDirector : Component
+{
+    public bool keepPulling;
+    /// <summary>Pull speed to force on the engine (seeding docks fast); null keeps the scene's.</summary>
+    public float? pullSpeed;
+    /// <summary>Wood kept in the stock so the engine never runs dry.</summary>
+    public float woodReserve = 1000f;
+    /// <summary>Stops pressing once this many islands are connected (the engine stops itself at each docking).</summary>
+    public int? dockTarget;
+    private bool started;
+    private WorkingEngine? engine;
+    private SpawnerIslands? spawner;
+
+    public int Presses { get; private set; }
+
+    protected override void Update()
+    {
+        if (!started)
+        {
+            started = true;
+            EventManager.OnStartGame.Invoke();
+        }
+        if (!keepPulling) return;
+        // Found once: a search per frame would be counted in the frames we measure.
+        engine ??= World.FindObjectOfType<WorkingEngine>();
+        spawner ??= World.FindObjectOfType<SpawnerIslands>();
+        if (engine is null) return;
+        if (dockTarget is { } target && spawner is not null && spawner.ConnectedIslands.Count >= target) return;
+        if (pullSpeed is { } s) engine.speed = s;
+        if (engine.IsWork && engine.Fuel > 0) return;
+        var stock = engine.resources;
+        if (stock.GetCountResourses(ResourceType.Wood) < 10) stock.ChangeResourses(ResourceType.Wood, woodReserve);
+        engine.OnPointerPress();
+        Presses++;
+    }
+}

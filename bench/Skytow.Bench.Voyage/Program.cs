@@ -1,0 +1,82 @@
+using Skytow.Bench.Render;
+using Skytow.Bench.Voyage;
+
+// Voyage bench. Headless figures:
+//   dotnet run -c Release --project bench/Skytow.Bench.Voyage -- frames [--n 5,50]   update cost while pulling
+//   ... -- play [--seconds 300]                                                      collections during play
+//   ... -- memory [--n 80]                                                           peak working set
+// Rendered, one window per run, under Xvfb:
+//   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Skytow.Bench.Voyage -- game --n 40
+//   ... -- baseline --n 40
+//   ... -- shot --n 6 [--pull] [--frames 240] --out /tmp/shot.png
+var mode = args.Length > 0 ? args[0] : "frames";
+string Opt(string name, string fallback)
+{
+    int i = Array.IndexOf(args, name);
+    return i >= 0 && i + 1 < args.Length ? args[i + 1] : fallback;
+}
+const int Warmup = 120, Measured = 300;
+
+switch (mode)
+{
+    case "frames":
+    {
+        foreach (var n in Opt("--n", "5,50").Split(',').Select(int.Parse))
+        {
+            var c = HeadlessBench.PullingFrames(n, warmup: Warmup, frames: int.Parse(Opt("--frames", "3000")));
+            Console.WriteLine($"headless  docked={c.Docked,3} (at end {c.DockedAtEnd}): update median {c.MedianMs * 1000:F1} µs, p95 {c.P95Ms * 1000:F1} µs over {c.Frames} frames; " +
+                $"{c.AllocatedBytes} B allocated in {c.AllocatingFrames} frames, median {c.MedianFrameBytes:F0} B per frame");
+        }
+        return 0;
+    }
+    case "play":
+    {
+        var p = HeadlessBench.Play(int.Parse(Opt("--n", "3")), double.Parse(Opt("--seconds", "300")));
+        Console.WriteLine($"play      {p.SimulatedSeconds:F0} s simulated, docked {p.DockedBefore} → {p.DockedAfter}, {p.Presses} engine presses: " +
+            $"GC gen0 {p.Gen0}, gen1 {p.Gen1}, gen2 {p.Gen2}; {p.AllocatedBytes} B allocated; {p.Errors} error lines");
+        return 0;
+    }
+    case "memory":
+    {
+        var m = HeadlessBench.PeakAt(int.Parse(Opt("--n", "80")));
+        Console.WriteLine($"memory    docked={m.Docked}: peak working set {m.PeakWorkingSetMb:F1} MB, working set {m.WorkingSetMb:F1} MB, managed heap {m.ManagedMb:F1} MB");
+        return 0;
+    }
+    case "game":
+    {
+        int n = int.Parse(Opt("--n", "40"));
+        var (times, calls, docked) = RenderBench.Game(n, Warmup, Measured);
+        var proc = System.Diagnostics.Process.GetCurrentProcess();
+        Console.WriteLine($"game      docked={docked,3}: {Stats.Describe(times)}; {calls} draw calls in the last frame; peak working set {proc.PeakWorkingSet64 / 1048576.0:F0} MB");
+        return 0;
+    }
+    case "baseline":
+    {
+        int n = int.Parse(Opt("--n", "40"));
+        Console.WriteLine($"baseline  docked={n,3}: {Stats.Describe(RenderBench.Baseline(n, Warmup, Measured))}");
+        return 0;
+    }
+    case "alloc":
+    {
+        // What the steady pulling frames allocate, sampled by type.
+        using var listener = new AllocationTypes();
+        var store = new CountingStore();
+        var run = new VoyageRun(store);
+        run.DockUntil(int.Parse(Opt("--n", "5")));
+        run.Restart(pull: true);
+        run.Host.RunFrames(Warmup);
+        listener.Recording = store.Counting = true;
+        int frames = int.Parse(Opt("--frames", "20000"));
+        run.Host.RunFrames(frames);
+        listener.Recording = store.Counting = false;
+        foreach (var (key, count) in store.Writes.OrderByDescending(kv => kv.Value).Take(8)) Console.WriteLine($"  {count / (double)frames,6:F2} writes/frame  {key}");
+        foreach (var (key, count) in store.Reads.OrderByDescending(kv => kv.Value).Take(8)) Console.WriteLine($"  {count / (double)frames,6:F2} reads/frame   {key}");
+        foreach (var (type, count) in listener.Counts.OrderByDescending(kv => kv.Value)) Console.WriteLine($"  {count,5} samples  {type}");
+        return 0;
+    }
+    case "shot":
+        return RenderBench.Shot(int.Parse(Opt("--n", "0")), args.Contains("--pull"), int.Parse(Opt("--frames", "240")), Opt("--out", "shot.png"));
+    default:
+        Console.Error.WriteLine($"unknown mode '{mode}' (frames, play, memory, game, baseline, shot)");
+        return 2;
+}

@@ -1,0 +1,51 @@
+using Skytow.Bench.Render;
+using Skytow.Engine.Raylib;
+using Skytow.Game;
+
+namespace Skytow.Bench.Voyage;
+
+/// <summary>
+/// The game through the desktop host at 1280×720, FPS cap off, with a staged voyage: the HUD, the clouds and
+/// the engine's smoke are the scene's own. The baseline draws the same world's meshes in a bare raylib loop.
+/// </summary>
+public static class RenderBench
+{
+    /// <summary>Frame times of the game after <paramref name="warmup"/> frames, with <paramref name="docked"/> islands docked and the engine pulling.</summary>
+    public static (List<double> times, int drawCalls, int docked) Game(int docked, int warmup, int frames)
+    {
+        var run = Stage(docked);
+        var host = new RaylibHost(run.World, new RaylibHostOptions { CapFps = false, MaxFrames = warmup + frames, RecordFrameTimes = true });
+        host.Run();
+        return (host.FrameMilliseconds.Skip(warmup).ToList(), host.LastDrawCalls, run.Docked);
+    }
+
+    /// <summary>The bare raylib loop over the meshes and places of the staged world.</summary>
+    public static List<double> Baseline(int docked, int warmup, int frames)
+    {
+        var run = new VoyageRun();
+        run.DockUntil(docked);
+        run.Restart(pull: false);
+        run.Host.RunFrames(30);
+        return BaselineBench.Run(run.World, warmup, frames);
+    }
+
+    /// <summary>A windowed run that writes the last frame to <paramref name="path"/>.</summary>
+    public static int Shot(int docked, bool pull, int frames, string path)
+    {
+        var run = Stage(docked, pull);
+        var host = new RaylibHost(run.World, new RaylibHostOptions { MaxFrames = frames, ScreenshotPath = path });
+        return host.Run();
+    }
+
+    // Staged headless, then the game scene is loaded again inside the host's first frame, so the scene's own
+    // renders (the HUD's resource pictures) are made while the host draws.
+    private static VoyageRun Stage(int docked, bool pull = true)
+    {
+        var run = new VoyageRun();
+        run.DockUntil(docked);
+        run.NextPull = pull;
+        run.NextSpeed = null;
+        run.World.LoadScene(SkytowGame.GameScene);
+        return run;
+    }
+}
