@@ -16,6 +16,10 @@ public sealed class ResourceIcon : Component
 {
     /// <summary>Frames to keep looking for the picture: the renders register in their own first frame.</summary>
     public const int LOOK_FRAMES = 5;
+    /// <summary>Corner radius of the tile a picture sits on: a square picture does not fit a round badge.</summary>
+    public const float TILE_RADIUS = 24f;
+    /// <summary>Margin that keeps the picture's square corners inside the tile's rounded ones.</summary>
+    public const float PICTURE_INSET = 9f;
 
     public ResourceType type;
     public UiRect? glyph;
@@ -40,7 +44,9 @@ public sealed class ResourceIcon : Component
         var manager = World.FindObjectOfType<ModelRenderManager>();
         if (manager?.GetTexture(type) is not RenderTarget target) return false;
         picture.Sprite = UiSprite.FromTarget(target);
+        picture.Rect.SizeDelta = new Vector2(-2 * PICTURE_INSET, -2 * PICTURE_INSET);
         picture.GameObject.SetActive(true);
+        if (GetComponent<UiImage>() is { } badge) badge.Sprite = UiSprite.Rounded(TILE_RADIUS);
         glyph?.GameObject.SetActive(false);
         return true;
     }
@@ -48,7 +54,7 @@ public sealed class ResourceIcon : Component
     /// <summary>The picture slot inside a badge, hidden until a picture arrives.</summary>
     public static UiImage PictureSlot(UiRect badge)
     {
-        var image = UiBuilder.Icon(badge, "Picture", UiSprite.Solid, UiAnchors.Stretch, Vector2.Zero, new Vector2(-14, -14));
+        var image = UiBuilder.Icon(badge, "Picture", UiSprite.Solid, UiAnchors.Stretch, Vector2.Zero, new Vector2(-2 * PICTURE_INSET, -2 * PICTURE_INSET));
         image.GameObject.SetActive(false);
         return image;
     }
