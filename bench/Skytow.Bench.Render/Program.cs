@@ -23,7 +23,7 @@ switch (mode)
         world.Log.AddSink(new ConsoleSink(verbose: true));
         bool paused = args.Contains("--paused");
         if (Opt("--capture", "") is { Length: > 0 } capturePath)
-            world.CreateObject("Probe").AddComponent(new CaptureProbe { Path = capturePath });
+            world.CreateObject("Probe").AddComponent(new CaptureProbe { Path = capturePath, Transparent = args.Contains("--clear") });
         var host = new RaylibHost(world, new RaylibHostOptions
         {
             MaxFrames = paused ? null : int.Parse(Opt("--frames", "20")),

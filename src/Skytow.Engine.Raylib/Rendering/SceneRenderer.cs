@@ -14,6 +14,7 @@ namespace Skytow.Engine.Raylib.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
     private readonly LitShader shader;
     private readonly GpuMeshCache meshes = new();
     private readonly DrawBatcher batcher = new();
@@ -36,9 +37,13 @@ public sealed class SceneRenderer : IDisposable
     {
         var rs = world.Render;
         DrawCalls = 0;
-        RL.ClearBackground(ToRl(rs.FogColor));
-        float horizon = cam is null ? height / 2f : CameraMatrices.HorizonRow(cam.Transform.Forward, cam.FieldOfView, height);
-        DrawSky(rs, horizon, width, height);
+        if (cam?.ClearColor is { } clear) RL.ClearBackground(ToRl(clear));
+        else
+        {
+            RL.ClearBackground(ToRl(rs.FogColor));
+            float horizon = cam is null ? height / 2f : CameraMatrices.HorizonRow(cam.Transform.Forward, cam.FieldOfView, height);
+            DrawSky(rs, horizon, width, height);
+        }
         if (cam is null) return;
 
         var eye = cam.Transform.Position;
@@ -63,9 +68,14 @@ public sealed class SceneRenderer : IDisposable
         var transparent = batcher.Transparent;
         if (transparent.Count > 0)
         {
-            // Transparent surfaces test against the opaque depth but do not hide each other.
+            // Transparent surfaces test against the opaque depth but do not hide each other. Alpha adds up
+            // separately so a captured picture stays opaque where the background was (and see-through only
+            // where a clear background shows).
             Rlgl.DisableDepthMask();
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            Rlgl.SetBlendMode(BlendMode.CustomSeparate);
             for (int i = 0; i < transparent.Count; i++) DrawBatch(transparent[i]);
+            Rlgl.SetBlendMode(BlendMode.Alpha);
             Rlgl.EnableDepthMask();
         }
 

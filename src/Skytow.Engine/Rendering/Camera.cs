@@ -21,6 +21,8 @@ public sealed class Camera : Component
     public int Depth { get; set; }
     /// <summary>When set, the camera draws into this target instead of the window.</summary>
     public RenderTarget? Target { get; set; }
+    /// <summary>When set, the picture starts as this colour instead of the sky gradient (alpha 0 = see-through, for icons).</summary>
+    public Color? ClearColor { get; set; }
 
     /// <summary>The first enabled camera on an active object tagged "MainCamera".</summary>
     public static Camera? Main(World world)
