@@ -39,12 +39,14 @@ public sealed class GameTuning
     /// <summary>Idle engine seconds between two drifting islands.</summary>
     public float DriftSpawnSeconds = 5f;
     /// <summary>
-    /// Spawn offset from the main island: x to either side; z (subtracted) puts the lane 3 m beyond the main
-    /// island's centre, the one strip every framing of the docked islands keeps in view.
+    /// Spawn offset from the main island: x to either side; z (subtracted) puts the lane 4 m beyond the main
+    /// island's centre, over the one strip that every framing of the docked islands keeps in view.
     /// </summary>
-    public Vector3 DriftOffset = new(18f, 0f, -3f);
-    /// <summary>How high a drifting islet's ground floats above the main island's: clear of trees, engine and houses.</summary>
-    public float DriftAltitude = 7.5f;
+    public Vector3 DriftOffset = new(18f, 0f, -4f);
+    /// <summary>How high a drifting islet floats above the main island: its rock clears trees, engine, windmill and houses.</summary>
+    public float DriftAltitude = 6.5f;
+    /// <summary>Size of an islet and its resource; nearer the camera than the islands, it still reads as small.</summary>
+    public float DriftScale = 0.7f;
     public float DriftSpeed = 2.5f;
     public float DriftLifeSeconds = 12f;
 

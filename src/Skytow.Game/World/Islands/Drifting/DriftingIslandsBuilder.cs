@@ -48,7 +48,7 @@ public static class DriftingIslandsBuilder
         var island = root.AddComponent<MovingIsland>();
         island.speed = tuning.DriftSpeed;
         island.resources = saver;
-        var all = AddResources(w, root, tuning, particle, tuning.DriftAltitude);
+        var all = AddResources(w, root, tuning, particle, tuning.DriftAltitude, tuning.DriftScale);
         saver.resources = all;
         island.collectingResources = CollectorsOf(all);
         return root;
@@ -64,23 +64,27 @@ public static class DriftingIslandsBuilder
         var saver = root.AddComponent<ResourceSaver>();
         saver.savableResources = false;
         var island = root.AddComponent<BasicIsland>();
-        var all = AddResources(w, root, tuning, particle, 0f);
+        var all = AddResources(w, root, tuning, particle, 0f, 1f);
         saver.resources = all;
         island.resources = CollectorsOf(all);
         return root;
     });
 
-    /// <summary>The islet's model and its four resources, their ground <paramref name="lift"/> above the root.</summary>
-    private static AbstractResource[] AddResources(Skytow.Engine.Scene.World w, GameObject root, GameTuning tuning, EntityParticle? particle, float lift)
+    /// <summary>The islet's model and its four resources on a child <paramref name="lift"/> above the root, scaled by <paramref name="size"/>.</summary>
+    private static AbstractResource[] AddResources(Skytow.Engine.Scene.World w, GameObject root, GameTuning tuning, EntityParticle? particle,
+        float lift, float size)
     {
-        ModelFactory.Create(w, ModelKind.SmallIsland, root.Transform).Transform.LocalPosition = new Vector3(0f, lift, 0f);
-        var spot = new Vector3(0f, lift, 0f);
+        var content = w.CreateObject("Islet", root.Transform);
+        content.Transform.LocalPosition = new Vector3(0f, lift, 0f);
+        content.Transform.LocalScale = new Vector3(size, size, size);
+        ModelFactory.Create(w, ModelKind.SmallIsland, content.Transform);
+        var spot = Vector3.Zero;
         return
         [
-            IslandPrefabs.AddResource<Wood>(w, root, "Tree", ModelKind.Tree, 0, spot, new Vector3(1.4f, ModelSizes.TreeHeight, 1.4f), 0, particle, tuning),
-            IslandPrefabs.AddResource<Rock>(w, root, "Rock", ModelKind.Rock, 0, spot, new Vector3(1.8f, 1.4f, 1.8f), 1, particle, tuning),
-            IslandPrefabs.AddResource<CoalRock>(w, root, "Coal", ModelKind.CoalRock, 0, spot, new Vector3(1.8f, 1.4f, 1.8f), 2, particle, tuning),
-            IslandPrefabs.AddResource<Water>(w, root, "Water", ModelKind.WaterSource, 0, spot, new Vector3(2f, 1.2f, 2f), 3, particle, tuning),
+            IslandPrefabs.AddResource<Wood>(w, content, "Tree", ModelKind.Tree, 0, spot, new Vector3(1.4f, ModelSizes.TreeHeight, 1.4f), 0, particle, tuning),
+            IslandPrefabs.AddResource<Rock>(w, content, "Rock", ModelKind.Rock, 0, spot, new Vector3(1.8f, 1.4f, 1.8f), 1, particle, tuning),
+            IslandPrefabs.AddResource<CoalRock>(w, content, "Coal", ModelKind.CoalRock, 0, spot, new Vector3(1.8f, 1.4f, 1.8f), 2, particle, tuning),
+            IslandPrefabs.AddResource<Water>(w, content, "Water", ModelKind.WaterSource, 0, spot, new Vector3(2f, 1.2f, 2f), 3, particle, tuning),
         ];
     }
 
