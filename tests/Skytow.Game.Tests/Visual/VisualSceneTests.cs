@@ -131,4 +131,22 @@ public class VisualSceneTests
             Assert.Equal(SceneryPrefabs.SCENERY_LAYER, box.GameObject.Layer);
         }
     }
+
+    [Fact]
+    public void AReloadedSceneGetsFreshIconsAndAFreshLook()
+    {
+        var w = new VisualWorld();
+        SkytowGame.Start(w.World);
+        w.Host.RunFrames(4);
+        var oldTarget = ModelRenderManager.Instance!.GetTexture(ResourceType.Wood)!;
+        int oldPattern = MaterialSelector.SelectedIndex;
+        w.World.ReloadScene();
+        w.Host.RunFrames(4);
+        var fresh = ModelRenderManager.Instance!.GetTexture(ResourceType.Wood)!;
+        Assert.NotSame(oldTarget, fresh);
+        Assert.Null(oldTarget.HostHandle);
+        Assert.NotEqual(oldPattern, MaterialSelector.SelectedIndex);
+        Assert.Single(w.World.FindObjectsOfType<MaterialSelector>());
+        Assert.Empty(w.Errors);
+    }
 }

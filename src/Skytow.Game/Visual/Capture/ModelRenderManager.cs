@@ -74,14 +74,24 @@ public sealed partial class ModelRenderManager : Singleton<ModelRenderManager>
     {
         if (!unit.Exists()) return;
         if (!registeredModels.Remove(unit.Name)) return;
-        if (unit.RenderCamera is { } cam) cam.Target = null;
-        if (unit.RenderTexture is { } t)
-        {
-            t.Pixels = null;
-            (t.HostHandle as IDisposable)?.Dispose();
-            t.HostHandle = null;
-        }
+        Free(unit);
         World.Destroy(unit.GameObject);
+    }
+
+    // The scene going away takes the units with it; their GPU pictures go too.
+    protected override void OnDestroy()
+    {
+        foreach (var unit in registeredModels.Values) Free(unit);
+        registeredModels.Clear();
+    }
+
+    private static void Free(RenderUnit unit)
+    {
+        if (unit.RenderCamera is { } cam) cam.Target = null;
+        if (unit.RenderTexture is not { } t) return;
+        t.Pixels = null;
+        (t.HostHandle as IDisposable)?.Dispose();
+        t.HostHandle = null;
     }
 
     public RenderUnit? GetModel(string key) => registeredModels.TryGetValue(key, out var u) && u.Exists() ? u : null;
