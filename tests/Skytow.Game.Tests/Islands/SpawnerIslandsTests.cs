@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skytow.Engine.Content;
 using Skytow.Engine.Storage;
+using Skytow.Game.Core;
 using Skytow.Game.World.Islands;
 using Skytow.Game.World.Resources;
 
@@ -108,10 +109,19 @@ public class SpawnerIslandsTests
     }
 
     [Fact]
-    public void IslandsAheadOfAWideSquareSpawnClearOfItAndMustBePulled()
+    public void IslandsPulledInToAWideSquareNeverCrossItAndTouchOnlyAtTheirPlace()
     {
-        // 24 docked islands fill the rings up to W = 5: the square reaches 50 ahead of the main island.
-        var v = new VoyageWorld();
+        // 24 pulls fill the rings up to W = 5: the square then reaches 50 ahead and 50 to the left.
+        var store = new MemoryPrefsStore();
+        store.SetFloat("current fuel", 1e6f);
+        var v = new VoyageWorld(store, tuning: new Skytow.Game.Scenes.GameTuning { MaxFuel = 1e6f });
+        var misses = new List<string>();
+        EventManager.OnConnectIsland += () =>
+        {
+            var target = v.Main.Transform.Position + v.Main.GetPositionForNewIsland;
+            var at = v.Main.NearestIsland!.Transform.Position;
+            if (Vector3.Distance(at, target) > 0.5f) misses.Add($"{v.Main.NearestIsland.Name} touched at {at}, place {target}");
+        };
         for (int i = 0; i < 24; i++)
         {
             var ahead = v.IslandAhead;
@@ -120,13 +130,29 @@ public class SpawnerIslandsTests
                 var d = ahead.Transform.Position - docked.Transform.Position;
                 Assert.True(MathF.Abs(d.X) > 10.2f || MathF.Abs(d.Z) > 10.2f, $"{ahead.Name} spawned on {docked.Name}");
             }
-            ahead.Transform.Position = v.Main.Transform.Position + v.Main.GetPositionForNewIsland;
+            v.Engine.OnPointerPress();
+            Assert.True(v.Host.RunUntil(() => v.Spawner.IsConnectIsland(ahead), 60 * 200), $"{ahead.Name} never docked");
             v.Wait(0.3);
-            Assert.True(v.Spawner.IsConnectIsland(ahead));
-            Assert.False(v.Spawner.IsConnectIsland(v.IslandAhead));
+        }
+        Assert.Empty(misses);
+        // Every island grew the edges that face the islands docked before it.
+        var islands = v.Spawner.ConnectedIslands;
+        var edges = new (Vector3 dir, int shape)[] { (Vector3.UnitX, 0), (Vector3.UnitZ, 1), (-Vector3.UnitX, 2), (-Vector3.UnitZ, 3) };
+        for (int i = 0; i < islands.Count; i++)
+        {
+            var p = islands[i].Transform.LocalPosition;
+            foreach (var (dir, shape) in edges)
+            {
+                var there = p + 10 * dir;
+                bool earlier = there == Vector3.Zero || islands.Take(i).Any(o => Vector3.Distance(o.Transform.LocalPosition, there) < 0.01f);
+                float weight = v.Store.GetFloat(islands[i].Name + "BlandShape" + shape);
+                if (earlier) Assert.True(weight == 40f, $"{islands[i].Name} at {p} did not grow edge {shape}");
+                else Assert.True(weight == 0f, $"{islands[i].Name} at {p} grew edge {shape} towards nothing");
+            }
         }
         Assert.Equal((0, 5, 11), v.Spawner.LayoutCounters);
-        Assert.True(v.IslandAhead.Transform.Position.Z >= 40 + 40);
+        Assert.Equal(25, v.Store.GetInt("IslandCount"));
+        Assert.Equal(24, v.Store.GetInt("Island Count"));
     }
 
     [Fact]

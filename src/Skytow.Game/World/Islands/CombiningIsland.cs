@@ -25,6 +25,7 @@ public sealed class CombiningIsland : Component, ICollisionEnterHandler
     public float timeAnimation = 0.05f;
 
     private bool isCombineIsland;
+    private Vector3? checkOrigin;
     private readonly List<Collider> overlaps = new();
 
     public bool IsCombineIsland => isCombineIsland;
@@ -50,7 +51,11 @@ public sealed class CombiningIsland : Component, ICollisionEnterHandler
         var root = Transform.Parent ?? Transform;
         root.SetParent(main.Transform, true);
         // The target is taken before the connection moves the placement point on.
-        root.DoLocalMove(main.GetPositionForNewIsland, DockingTime);
+        var target = main.GetPositionForNewIsland;
+        root.DoLocalMove(target, DockingTime);
+        // Neighbours are looked for around the place the island docks at: it touches the first of them while
+        // still a little off that place, too far from the others for the 0.1 test.
+        checkOrigin = main.Transform.TransformPoint(target) + (Transform.Position - root.Position);
         main.ConnectIsland();
         isCombineIsland = true;
 
@@ -62,6 +67,7 @@ public sealed class CombiningIsland : Component, ICollisionEnterHandler
         CheckIsland(new Vector3(-1, 0, 1), 1, 2);
         CheckIsland(new Vector3(1, 0, -1), 3, 0);
         CheckIsland(new Vector3(-1, 0, -1), 3, 2);
+        checkOrigin = null;
 
         World.Destroy(this);
     }
@@ -69,7 +75,7 @@ public sealed class CombiningIsland : Component, ICollisionEnterHandler
     /// <summary>Grows the given edges when an island lies 5 units away in <paramref name="direction"/>.</summary>
     public void CheckIsland(Vector3 direction, params int[] indices)
     {
-        World.Physics.OverlapSphere(Transform.Position + NeighbourDistance * direction, NeighbourRadius, overlaps);
+        World.Physics.OverlapSphere((checkOrigin ?? Transform.Position) + NeighbourDistance * direction, NeighbourRadius, overlaps);
         // The island's own body reaches the test point too (neighbours touch edge to edge); it is no neighbour.
         var own = Transform.Parent ?? Transform;
         bool found = false;

@@ -87,17 +87,20 @@ public sealed class SpawnerIslands : Component
         pointForNewIsland.LocalPosition = IslandLayout.PlaceFor(currentCubeCounts.Value, widthIslands.Value, cubeCounts.Value, connectIslandsOffset);
 
     /// <summary>
-    /// Spawns the island ahead at a random side offset and the distance of a freshly drawn table entry, counted
-    /// from the front row of the docked square.
+    /// Spawns the island ahead at a random side offset and the distance of a freshly drawn table entry, both
+    /// counted from the edge of the docked square the island will dock at.
     /// </summary>
     public void SpawnNextIsland(Vector3 playerPos)
     {
         resourceForDistance.SetRandomIndex();
-        float x = IsUpPositionBlocks() ? World.Random.Range(10, 65) : World.Random.Range(-75f, -25f);
-        // From the fourth ring on the square reaches 40 ahead: counted from the main island the island ahead
-        // would appear among the docked ones and dock at once. For the first ring this adds nothing.
-        float squareFront = connectIslandsOffset * (widthIslands.Value - 1);
-        SpawnNextIsland(playerPos, new Vector3(x, 0, squareFront + resourceForDistance.GetIslandOffset()));
+        bool onRow = IsUpPositionBlocks();
+        float x = onRow ? World.Random.Range(10, 65) : World.Random.Range(-75f, -25f);
+        // From the fourth ring on the square reaches 40 ahead and 25 to the left: counted from the main island
+        // the island ahead would appear among the docked ones, or cross them on its way, and dock at once or
+        // in the wrong place. For the first ring nothing changes.
+        float grown = connectIslandsOffset * (widthIslands.Value - 1);
+        if (!onRow) x -= grown;
+        SpawnNextIsland(playerPos, new Vector3(x, 0, grown + resourceForDistance.GetIslandOffset()));
     }
 
     /// <summary>Spawns the island ahead at <paramref name="offset"/> from <paramref name="playerPos"/> (its y is not used).</summary>
