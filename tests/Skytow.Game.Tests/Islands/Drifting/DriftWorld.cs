@@ -9,10 +9,10 @@ namespace Skytow.Game.Tests.Islands.Drifting;
 /// <summary>The game scene with handles on the drifting and basic islands' spawners and pools.</summary>
 internal sealed class DriftWorld
 {
-    public DriftWorld(float wood = 0, float spawnSeconds = 1000f, int seed = 7)
+    public DriftWorld(float wood = 0, float spawnSeconds = 1000f, int seed = 7, MemoryPrefsStore? store = null)
     {
         WorkingEngine.ForgetMove();
-        var store = new MemoryPrefsStore();
+        store ??= new MemoryPrefsStore();
         store.SetFloat("Woods", wood);
         var tuning = GameTuning.Default;
         tuning.DriftSpawnSeconds = spawnSeconds;

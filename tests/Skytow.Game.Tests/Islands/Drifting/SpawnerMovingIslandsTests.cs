@@ -122,6 +122,26 @@ public class SpawnerMovingIslandsTests
     }
 
     [Fact]
+    public void AnIsletLeftPartUsedByAnEarlierRunComesOutWhole()
+    {
+        var store = new Skytow.Engine.Storage.MemoryPrefsStore();
+        store.SetInt("MovingIsland_ + 0 Tree 0", 0);
+        store.SetInt("MovingIsland_ + 0 Rock 1", 3);
+        var d = new DriftWorld(store: store);
+        var island = d.SpawnOne();
+        d.V.Host.RunFrames(3);
+        Assert.All(island.resources!.resources, r =>
+        {
+            Assert.Equal(r.MaxHealth, r.Health);
+            Assert.True(r.model!.ActiveSelf, r.Name);
+            Assert.Equal(Vector3.One, r.model.Transform.LocalScale);
+        });
+        Assert.Equal(3, store.GetInt("MovingIsland_ + 0 Tree 0"));
+        Assert.Equal(7, store.GetInt("MovingIsland_ + 0 Rock 1"));
+        Assert.Empty(d.V.Errors);
+    }
+
+    [Fact]
     public void TheOfferedResourceIsCollectedThroughTheDriftingIslandsLookUp()
     {
         var d = new DriftWorld();

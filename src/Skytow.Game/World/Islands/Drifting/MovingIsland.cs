@@ -27,6 +27,19 @@ public sealed class MovingIsland : Island
     public CollectingResources? CurrentResource => currentResource;
     public Vector3 Direction => direction;
 
+    // A run that ended while an islet was out left its health part used in the store: a new copy comes out whole.
+    // The saver, added first, has given the resources their health by now.
+    protected override void Start()
+    {
+        if (resources is null) return;
+        foreach (var r in resources.resources)
+        {
+            if (r is null || !r.HasHealth || r.Health == r.MaxHealth) continue;
+            r.Health = r.MaxHealth;
+            r.ShowResource();
+        }
+    }
+
     public override void Init(CountResources wallet, GameObject? ourIsland)
     {
         positionOurIsland = ourIsland;
