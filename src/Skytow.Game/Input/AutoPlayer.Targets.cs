@@ -4,6 +4,7 @@ using Skytow.Engine.Rendering;
 using Skytow.Engine.Scene;
 using Skytow.Game.World.Engine;
 using Skytow.Game.World.Islands;
+using Skytow.Game.World.Islands.Drifting;
 using Skytow.Game.World.Resources;
 
 namespace Skytow.Game.Input;
@@ -13,37 +14,55 @@ public sealed partial class AutoPlayer
     private const float ScreenMargin = 12f;
 
     private readonly Dictionary<CollectingResources, double> blocked = new();
+    // Each docked island's resources, gathered once: looking them up every time would search the whole scene.
+    private readonly Dictionary<GameObject, CollectingResources[]> docked = new();
+    private SpawnerIslands? chain;
+    private SpawnerMovingIslands? drifting;
 
     /// <summary>The best resource a press can reach now: fuel first, then drifting ones before they leave, then the nearest to the middle.</summary>
     private (CollectingResources resource, Vector2 at)? ChooseResource()
     {
-        var spawner = World.FindObjectOfType<SpawnerIslands>();
-        (CollectingResources resource, Vector2 at)? best = null;
-        float bestScore = float.MaxValue;
-        var middle = new Vector2(World.Screen.Width, World.Screen.Height) * 0.5f;
-        foreach (var c in World.FindObjectsOfType<CollectingResources>())
+        if (chain is not { IsAlive: true }) chain = World.FindObjectOfType<SpawnerIslands>();
+        if (drifting is not { IsAlive: true }) drifting = World.FindObjectOfType<SpawnerMovingIslands>();
+        best = null;
+        bestScore = float.MaxValue;
+        if (drifting is not null)
         {
-            if (!c.CanBeDestroyed || c.Resource is not { } r || r.Health <= 0) continue;
-            if (blocked.TryGetValue(c, out var until) && until > Time.Time) continue;
-            if (!c.IsMovingIsland && !OnConnectedIsland(c, spawner)) continue;
-            if (Reachable(c.GameObject, r.collider) is not { } at) continue;
-
-            float score = Vector2.Distance(at, middle) / World.Screen.Width;
-            if (!c.IsMovingIsland) score += 1f;
-            score += r.Type switch { ResourceType.Wood => 0f, ResourceType.Coal => 2f, _ => 4f };
-            if (score < bestScore)
+            var islands = drifting.MovingIslands;
+            for (int i = 0; i < islands.Count; i++)
+                if (islands[i] is MovingIsland { CurrentResource: { } offered }) Consider(offered, drifted: true);
+        }
+        if (chain is not null)
+        {
+            var islands = chain.ConnectedIslands;
+            for (int i = 0; i < islands.Count; i++)
             {
-                bestScore = score;
-                best = (c, at);
+                var island = islands[i];
+                if (!island.IsAlive) continue;
+                if (!docked.TryGetValue(island, out var list))
+                    docked[island] = list = island.GetComponentsInChildren<CollectingResources>(true).ToArray();
+                foreach (var c in list) Consider(c, drifted: false);
             }
         }
         return best;
     }
 
-    private static bool OnConnectedIsland(CollectingResources c, SpawnerIslands? spawner)
+    private (CollectingResources resource, Vector2 at)? best;
+    private float bestScore;
+
+    private void Consider(CollectingResources c, bool drifted)
     {
-        var saver = c.GetComponentInParent<ResourceSaver>();
-        return saver is not null && spawner is not null && spawner.IsConnectIsland(saver.GameObject);
+        if (!c.IsAlive || !c.GameObject.ActiveInHierarchy || !c.CanBeDestroyed || c.Resource is not { } r || r.Health <= 0) return;
+        if (blocked.TryGetValue(c, out var until) && until > Time.Time) return;
+        if (Reachable(c.GameObject, r.collider) is not { } at) return;
+
+        var middle = new Vector2(World.Screen.Width, World.Screen.Height) * 0.5f;
+        float score = Vector2.Distance(at, middle) / World.Screen.Width;
+        if (!drifted) score += 1f;
+        score += r.Type switch { ResourceType.Wood => 0f, ResourceType.Coal => 2f, _ => 4f };
+        if (score >= bestScore) return;
+        bestScore = score;
+        best = (c, at);
     }
 
     private Vector2? ReachableEngine(WorkingEngine engine) => Reachable(engine.GameObject, engine.GetComponent<Collider>());
