@@ -51,6 +51,12 @@ public sealed partial class RaylibHost
     public int Run()
     {
         var phase = Stopwatch.StartNew();
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            world.Log.Error(noDisplay);
+            CallOnQuit();
+            return 1;
+        }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // No MSAA: software GL under Xvfb has no multisampled configs and the window would not open.
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
