@@ -54,7 +54,7 @@ public sealed partial class AutoPlayer
     {
         if (!c.IsAlive || !c.GameObject.ActiveInHierarchy || !c.CanBeDestroyed || c.Resource is not { } r || r.Health <= 0) return;
         if (blocked.TryGetValue(c, out var until) && until > Time.Time) return;
-        if (Reachable(c.GameObject, r.collider) is not { } at) return;
+        if (Reachable(c.GameObject, r.collider, ~0) is not { } at) return;
 
         var middle = new Vector2(World.Screen.Width, World.Screen.Height) * 0.5f;
         float score = Vector2.Distance(at, middle) / World.Screen.Width;
@@ -65,13 +65,19 @@ public sealed partial class AutoPlayer
         best = (c, at);
     }
 
-    private Vector2? ReachableEngine(WorkingEngine engine) => Reachable(engine.GameObject, engine.GetComponent<Collider>());
+    // The engine hears presses, which pass through scenery; the collector's ray for resources stops at anything.
+    private Vector2? ReachableEngine(WorkingEngine engine)
+    {
+        var cam = Camera.Main(World);
+        int mask = cam is null ? 0 : cam.CullingMask & World.Physics.PressLayerMask;
+        return Reachable(engine.GameObject, engine.GetComponent<Collider>(), mask);
+    }
 
     /// <summary>
     /// Where to press on <paramref name="go"/>: the middle of its collider on screen, when that point is on screen, not
     /// under the HUD and the first thing a press there would hit.
     /// </summary>
-    private Vector2? Reachable(GameObject go, Collider? collider)
+    private Vector2? Reachable(GameObject go, Collider? collider, int layerMask)
     {
         var cam = Camera.Main(World);
         if (cam is null) return null;
@@ -82,7 +88,7 @@ public sealed partial class AutoPlayer
         if (at.X < ScreenMargin || at.Y < ScreenMargin || at.X > World.Screen.Width - ScreenMargin || at.Y > World.Screen.Height - ScreenMargin)
             return null;
         if (World.Ui.Raycast(at) is not null) return null;
-        if (!World.Physics.Raycast(cam.ScreenPointToRay(at), out var hit) || hit.GameObject != go) return null;
+        if (!World.Physics.Raycast(cam.ScreenPointToRay(at), out var hit, float.PositiveInfinity, layerMask) || hit.GameObject != go) return null;
         return at;
     }
 }

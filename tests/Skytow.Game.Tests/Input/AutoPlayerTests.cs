@@ -26,10 +26,19 @@ public class AutoPlayerTests
         {
             if (!World.Input.Down) return;
             var cam = Camera.Main(World);
-            Hits.Add(cam is not null && World.Physics.Raycast(cam.ScreenPointToRay(World.Input.Position), out var hit)
-                ? (hit.GameObject.GetComponent<CollectingResources>() is not null ? "resource"
-                    : hit.GameObject.GetComponent<WorkingEngine>() is not null ? "engine" : "other " + hit.GameObject.Name)
-                : "sky");
+            if (cam is null)
+            {
+                Hits.Add("no camera");
+                return;
+            }
+            // The collector's ray stops at anything; presses on the engine pass through scenery.
+            var ray = cam.ScreenPointToRay(World.Input.Position);
+            if (World.Physics.Raycast(ray, out var hit) && hit.GameObject.GetComponent<CollectingResources>() is not null)
+                Hits.Add("resource");
+            else if (World.Physics.Raycast(ray, out hit, float.PositiveInfinity, cam.CullingMask & World.Physics.PressLayerMask))
+                Hits.Add(hit.GameObject.GetComponent<WorkingEngine>() is not null ? "engine" : "other " + hit.GameObject.Name);
+            else
+                Hits.Add("sky");
         }
     }
 
