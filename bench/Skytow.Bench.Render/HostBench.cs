@@ -19,6 +19,7 @@ public static class HostBench
 
     private static (List<double> times, long allocatedBytes, int drawCalls) Run(Skytow.Engine.Scene.World world, int warmup, int frames)
     {
+        world.Log.AddSink(new Skytow.Engine.Logging.ConsoleSink());
         var host = new RaylibHost(world, new RaylibHostOptions { CapFps = false, MaxFrames = warmup + frames, RecordFrameTimes = true });
         host.Run();
         var times = host.FrameMilliseconds.Skip(warmup).ToList();

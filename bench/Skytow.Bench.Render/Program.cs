@@ -55,6 +55,11 @@ switch (mode)
                 if (mode is "host" or "bench")
                 {
                     var (times, allocated, calls) = HostBench.Run(n, Warmup, Measured);
+                    if (times.Count == 0)
+                    {
+                        Console.WriteLine($"host      N={n,3}: no frames (the window did not open; see the log above)");
+                        continue;
+                    }
                     hostMedians.Add(Stats.Percentile(times, 50));
                     Console.WriteLine($"host      N={n,3}: {Stats.Describe(times)}; {calls} draw calls; {allocated} B allocated over the measured frames");
                 }
