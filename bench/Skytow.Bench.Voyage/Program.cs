@@ -74,6 +74,23 @@ switch (mode)
         foreach (var (type, count) in listener.Counts.OrderByDescending(kv => kv.Value)) Console.WriteLine($"  {count,5} samples  {type}");
         return 0;
     }
+    case "scene":
+    {
+        // What a staged voyage gives the host to draw: triangles and renderers by mesh.
+        var run = new VoyageRun();
+        run.DockUntil(int.Parse(Opt("--n", "40")));
+        run.Restart(pull: true);
+        run.Host.RunFrames(60);
+        var cam = Skytow.Engine.Rendering.Camera.Main(run.World)!;
+        var rows = run.World.Drawables.Renderers
+            .Where(r => r.Visible && r.Mesh is not null && cam.DrawsLayer(r.GameObject.Layer))
+            .GroupBy(r => r.Mesh!.Name)
+            .Select(g => (name: g.Key, count: g.Count(), tris: g.Sum(r => r.Mesh!.Submeshes.Sum(sm => sm.Length / 3)), blended: g.Count(r => r.HasBlendWeights), subs: g.First().Mesh!.SubmeshCount))
+            .OrderByDescending(x => x.tris).ToList();
+        foreach (var x in rows) Console.WriteLine($"  {x.name,-24} {x.count,5} renderers ({x.blended} blended, {x.subs} submeshes) {x.tris,8} triangles");
+        Console.WriteLine($"  total {rows.Sum(x => x.count)} renderers, {rows.Sum(x => x.tris)} triangles");
+        return 0;
+    }
     case "shot":
         return RenderBench.Shot(int.Parse(Opt("--n", "0")), args.Contains("--pull"), int.Parse(Opt("--frames", "240")), Opt("--out", "shot.png"));
     default:
