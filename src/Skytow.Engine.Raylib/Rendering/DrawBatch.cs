@@ -5,24 +5,32 @@ namespace Skytow.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Everything drawn this frame with one mesh, submesh and material: one instanced draw call. A renderer
-/// with blend weights gets a batch of its own (<see cref="Owner"/>), drawn with its blended copy.
+/// whose blend weights are changing gets a batch of its own (<see cref="Owner"/>), drawn with its blended
+/// copy; renderers whose weights have settled share one batch per set of weights (<see cref="BlendWeights"/>).
 /// </summary>
 public sealed class DrawBatch
 {
     internal int lastFrame = -1;
 
-    internal DrawBatch(Mesh mesh, int submesh, Material material, MeshRenderer? owner)
+    internal DrawBatch(Mesh mesh, int submesh, Material material, MeshRenderer? owner, int blendId = 0, float[]? blendWeights = null)
     {
         Mesh = mesh;
         Submesh = submesh;
         Material = material;
         Owner = owner;
+        BlendId = blendId;
+        BlendWeights = blendWeights;
     }
 
     public Mesh Mesh { get; }
     public int Submesh { get; }
     public Material Material { get; }
+    /// <summary>The renderer whose blended copy is drawn; for a shared set, the renderer that brought it first.</summary>
     public MeshRenderer? Owner { get; }
+    /// <summary>Settled weights shared by every instance of this batch (a copy), or null.</summary>
+    public float[]? BlendWeights { get; }
+    /// <summary>Number of the shared set of weights; 0 when <see cref="BlendWeights"/> is null.</summary>
+    public int BlendId { get; }
 
     /// <summary>Instance transforms, transposed into GL's column order; only the first <see cref="Count"/> are live.</summary>
     public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[8];

@@ -11,12 +11,15 @@ public sealed class DrawBatcher
 {
     /// <summary>Batches not used for this many collections are dropped.</summary>
     public const int StaleFrames = 300;
+    /// <summary>Collections without a weight change after which a blended renderer shares a batch.</summary>
+    public const int BlendSettleFrames = SettledBlends.SettleFrames;
 
     private readonly Dictionary<BatchKey, DrawBatch> batches = new();
     private readonly Dictionary<MeshRenderer, int> ownerIds = new(ReferenceEqualityComparer.Instance);
     private readonly List<DrawBatch> opaque = new();
     private readonly List<DrawBatch> transparent = new();
     private readonly List<BatchKey> stale = new();
+    private readonly SettledBlends settled = new();
     private static readonly Comparison<DrawBatch> farthestFirst = (a, b) => b.FarthestDistance.CompareTo(a.FarthestDistance);
     private int frame;
     private int nextOwnerId = 1;
@@ -27,6 +30,8 @@ public sealed class DrawBatcher
     public IReadOnlyList<DrawBatch> Transparent => transparent;
     /// <summary>Batches kept alive (used within the last <see cref="StaleFrames"/> collections).</summary>
     public int KeptBatches => batches.Count;
+    /// <summary>Sets of settled blend weights shared by batches.</summary>
+    public int SharedBlendSets => settled.SharedSets;
     /// <summary>Renderers left out by the view volume in the last collection.</summary>
     public int Culled { get; private set; }
 
@@ -52,7 +57,9 @@ public sealed class DrawBatcher
             }
             float distance = Vector3.Distance(eye, m.Translation);
             bool blended = r.HasBlendWeights && mesh.BlendShapes.Count > 0;
-            int owner = blended ? OwnerId(r) : 0;
+            // Settled weights share a batch (negative numbers); changing ones keep the renderer's own.
+            var set = blended ? settled.SettledSet(r, mesh, frame) : null;
+            int owner = !blended ? 0 : set is not null ? -set.Id : OwnerId(r);
             var mats = r.Materials;
             int n = Math.Min(mesh.SubmeshCount, mats.Length);
             for (int s = 0; s < n; s++)
@@ -61,7 +68,9 @@ public sealed class DrawBatcher
                 if (mat is null) continue;
                 var key = new BatchKey(mesh.Id, s, mat.Id, owner);
                 if (!batches.TryGetValue(key, out var batch) || batch.Mesh != mesh || batch.Material != mat)
-                    batches[key] = batch = new DrawBatch(mesh, s, mat, blended ? r : null);
+                    batches[key] = batch = set is not null
+                        ? new DrawBatch(mesh, s, mat, set.First, set.Id, set.Weights)
+                        : new DrawBatch(mesh, s, mat, blended ? r : null);
                 if (batch.lastFrame != frame)
                 {
                     batch.Reset(frame);
@@ -98,6 +107,7 @@ public sealed class DrawBatcher
         {
             if (batches.Remove(key, out var b) && b.Owner is { } owner && !HasOwnerBatch(owner)) ownerIds.Remove(owner);
         }
+        settled.DropStale(frame, StaleFrames);
     }
 
     private bool HasOwnerBatch(MeshRenderer owner)

@@ -9,7 +9,8 @@ namespace Skytow.Engine.Raylib.Rendering;
 
 /// <summary>
 /// GPU copies of engine meshes, uploaded once per mesh <see cref="EngineMesh.Version"/>; renderers with
-/// blend weights get their own copy, re-blended on the CPU only when their weights change.
+/// changing blend weights get their own copy, re-blended on the CPU only when their weights change; settled
+/// weights shared by several renderers get one copy per set.
 /// </summary>
 internal sealed unsafe class GpuMeshCache : IDisposable
 {
@@ -17,6 +18,8 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
     private readonly Dictionary<int, Shared> shared = new();
     private readonly Dictionary<MeshRenderer, Blended> blended = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<int, Blended> sets = new();
+    private readonly List<int> dropSets = new();
     private readonly List<int> dropShared = new();
     private readonly List<MeshRenderer> dropBlended = new();
     private int frame;
@@ -49,7 +52,22 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         }
         if (b.BlendVersion != r.BlendVersion)
         {
-            b.Reblend(r);
+            b.Reblend(r.BlendShapeWeights, r.BlendVersion);
+            BlendUpdates++;
+        }
+        b.LastFrame = frame;
+        return (uint)submesh < (uint)b.Submeshes.Length ? b.Submeshes[submesh].Gpu : Array.Empty<RlMesh>();
+    }
+
+    /// <summary>The copy of one submesh blended with a shared, settled set of weights (they never change under its number).</summary>
+    public RlMesh[] GetShared(EngineMesh mesh, int setId, float[] weights, int submesh)
+    {
+        if (!sets.TryGetValue(setId, out var b) || b.Mesh != mesh || b.MeshVersion != mesh.Version)
+        {
+            b?.Unload();
+            sets[setId] = b = new Blended(mesh, Upload(mesh, dynamic: false));
+            b.Reblend(weights, 0);
+            Uploads++;
             BlendUpdates++;
         }
         b.LastFrame = frame;
@@ -67,14 +85,19 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         dropBlended.Clear();
         foreach (var (r, b) in blended) if (frame - b.LastFrame > UnusedFrames) dropBlended.Add(r);
         foreach (var r in dropBlended) { blended[r].Unload(); blended.Remove(r); }
+        dropSets.Clear();
+        foreach (var (id, b) in sets) if (frame - b.LastFrame > UnusedFrames) dropSets.Add(id);
+        foreach (var id in dropSets) { sets[id].Unload(); sets.Remove(id); }
     }
 
     public void Dispose()
     {
         foreach (var e in shared.Values) e.Unload();
         foreach (var b in blended.Values) b.Unload();
+        foreach (var b in sets.Values) b.Unload();
         shared.Clear();
         blended.Clear();
+        sets.Clear();
     }
 
     private static Submesh[] Upload(EngineMesh mesh, bool dynamic)
@@ -147,10 +170,10 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         public Submesh[] Submeshes { get; }
         public int LastFrame;
 
-        public void Reblend(MeshRenderer r)
+        public void Reblend(float[] weights, int version)
         {
-            BlendVersion = r.BlendVersion;
-            BlendMath.BlendPositions(Mesh.Vertices, Mesh.BlendShapes, r.BlendShapeWeights, positions);
+            BlendVersion = version;
+            BlendMath.BlendPositions(Mesh.Vertices, Mesh.BlendShapes, weights, positions);
             BlendMath.AccumulateNormals(positions, Mesh.Submeshes, faceNormals);
             BlendMath.BlendNormals(authoredNormals, baseFaceNormals, faceNormals, normals);
             foreach (var s in Submeshes)

@@ -98,7 +98,9 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawBatch(DrawBatch b)
     {
-        var pieces = b.Owner is { } r ? meshes.GetBlended(r, b.Submesh) : meshes.Get(b.Mesh, b.Submesh);
+        var pieces = b.BlendWeights is { } w ? meshes.GetShared(b.Mesh, b.BlendId, w, b.Submesh)
+            : b.Owner is { } r ? meshes.GetBlended(r, b.Submesh)
+            : meshes.Get(b.Mesh, b.Submesh);
         if (pieces.Length == 0) return;
         shader.SetMaterial(b.Material);
         for (int i = 0; i < pieces.Length; i++)

@@ -112,6 +112,39 @@ public class DrawBatcherTests
         Assert.Equal(3, Assert.Single(batcher.Opaque).Count);
     }
 
+    // Docked islands each carried their own blended copy, so eighty islands cost eighty draws per part.
+    [Fact]
+    public void Settled_equal_weights_share_one_batch_and_changing_ones_keep_their_own()
+    {
+        var a = Add(other, Vector3.Zero, grass);
+        var b = Add(other, Vector3.One, grass);
+        var c = Add(other, Vector3.UnitX, grass);
+        a.SetBlendShapeWeight(0, 40f);
+        b.SetBlendShapeWeight(0, 40f);
+        c.SetBlendShapeWeight(0, 20f);
+        Collect();
+        // Weights found set when first seen count as settled: a and b draw as one instanced batch.
+        var shared = Assert.Single(batcher.Opaque, x => x.BlendWeights is { } w && w[0] == 40f);
+        Assert.Equal(2, shared.Count);
+        Assert.Same(a, shared.Owner);
+        Assert.Equal(1, Assert.Single(batcher.Opaque, x => x.BlendWeights is { } w && w[0] == 20f).Count);
+
+        // c starts growing: it leaves the shared batches and draws its own copy until it has settled.
+        for (int f = 0; f < DrawBatcher.BlendSettleFrames; f++)
+        {
+            c.SetBlendShapeWeight(0, Math.Min(40f, 21f + f));
+            Collect();
+            var own = Assert.Single(batcher.Opaque, x => x.BlendWeights is null);
+            Assert.Same(c, own.Owner);
+            Assert.Equal(2, Assert.Single(batcher.Opaque, x => x.BlendWeights is not null).Count);
+        }
+        for (int f = 0; f < DrawBatcher.BlendSettleFrames; f++) Collect();
+        var all = Assert.Single(batcher.Opaque);
+        Assert.Equal(3, all.Count);
+        Assert.Equal(40f, all.BlendWeights![0]);
+        Assert.Equal(2, batcher.SharedBlendSets);   // the set at 20 is remembered until it goes stale
+    }
+
     [Fact]
     public void Objects_outside_the_view_are_culled()
     {
