@@ -166,4 +166,17 @@ public class IslandSaverTests
         saver.SaveDataNew();
         Assert.Empty(t.Store.Values);
     }
+
+    // Guards against a damaged kind rebuilding an island that shows no resource at all.
+    [Fact]
+    public void AKindOutsideTheResourcesLoadsAsWoodWithAWarning()
+    {
+        var t = new TestWorld();
+        t.Store.SetInt("Island Count", 1);
+        t.Store.SetInt("resourse 0", 9);
+        t.Store.SetFloat("posx 0", -10);
+        var loaded = Saver(t).LoadData();
+        Assert.Equal(new IslandData(ResourceType.Wood, new Vector3(-10, 0, 0), false), Assert.Single(loaded));
+        Assert.Contains(t.Capture.Entries, e => e.Level == Skytow.Engine.Logging.LogLevel.Warning && e.Text.Contains("kind 9"));
+    }
 }

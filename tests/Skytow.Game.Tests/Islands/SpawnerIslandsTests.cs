@@ -168,4 +168,17 @@ public class SpawnerIslandsTests
             Assert.Equal(v.Tuning.CountWoodForDistance[drawn], v.Table.GetCountWoodForDistance());
         }
     }
+
+    // Guards against a damaged stored kind giving a bare island ahead that would be saved as such.
+    [Fact]
+    public void AStoredKindOutsideTheResourcesIsDrawnAfreshWithAWarning()
+    {
+        var store = new MemoryPrefsStore();
+        store.SetInt("Island 1NewIslandType", 9);
+        var v = new VoyageWorld(store);
+        var kind = v.IslandAhead.GetComponent<IslandResourceGenerator>()!.Resource;
+        Assert.True(Enum.IsDefined(kind));
+        Assert.Equal((int)kind, store.GetInt("Island 1NewIslandType"));
+        Assert.Contains(v.Log.Entries, e => e.Level == Skytow.Engine.Logging.LogLevel.Warning && e.Text.Contains("Stored kind 9"));
+    }
 }

@@ -183,4 +183,23 @@ public class CollectingTests
         v.Wait(2);
         Assert.Equal(before, Count());
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASceneryTriggerBetweenCameraAndTreeDoesNotSwallowTheTap(bool cloudInTheWay)
+    {
+        var (v, tree) = Offered(ResourceType.Wood);
+        if (cloudInTheWay)
+        {
+            var cam = Skytow.Engine.Rendering.Camera.Main(v.World)!;
+            var cloud = v.World.CreateObject("Cloud");
+            cloud.Layer = 2;
+            cloud.Transform.Position = (cam.Transform.Position + VoyageWorld.CentreOf(tree.GameObject)) / 2;
+            cloud.AddComponent(new SphereCollider { Radius = 1f, IsTrigger = true });
+            v.Host.RunFrames(1);
+        }
+        v.Tap(tree.GameObject);
+        Assert.Equal(tree.ResourcePerTap, v.Stock.GetCountResourses(ResourceType.Wood));
+    }
 }

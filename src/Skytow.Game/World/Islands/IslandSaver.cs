@@ -29,6 +29,12 @@ public sealed class IslandSaver : Component
         for (int i = 0; i < n; i++)
         {
             var kind = (ResourceType)prefs.GetInt(Key("resourse ", i), 0);
+            if (!Enum.IsDefined(kind))
+            {
+                // Same as a missing value: a wood island, rather than one that shows no resource at all.
+                World.Log.Warning($"Saved island {i} has kind {(int)kind}, which is no resource; loaded as wood", GameObject);
+                kind = ResourceType.Wood;
+            }
             var pos = new Vector3(prefs.GetFloat(Key("posx ", i), 0f), prefs.GetFloat(Key("posy ", i), 0f), prefs.GetFloat(Key("posz ", i), 0f));
             islandDatas.Add(new IslandData(kind, pos, false));
         }

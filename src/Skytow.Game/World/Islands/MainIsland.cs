@@ -63,10 +63,11 @@ public sealed class MainIsland : Component
 
         World.Timers.After(RecordDelay, () =>
         {
+            // Timers run before tweens in a frame, so the 0.2 s docking move may be one step short here;
+            // snap first so the framing and the record both see the docking place.
+            if (arrived.IsAlive && arrived.Transform.Parent == Transform) arrived.Transform.LocalPosition = dockingPlace;
             ChangeCameraOffset(false);
             if (!arrived.IsAlive) return;
-            // Timers run before tweens in a frame, so the 0.2 s docking move may be one step short here.
-            if (arrived.Transform.Parent == Transform) arrived.Transform.LocalPosition = dockingPlace;
             var generator = arrived.GetComponent<IslandResourceGenerator>();
             islandSaver.AddData(new IslandData(generator?.Resource ?? ResourceType.Wood, arrived.Transform.LocalPosition, false));
         }, this, TimerTie.Disable);

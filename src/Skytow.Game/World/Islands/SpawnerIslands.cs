@@ -117,7 +117,14 @@ public sealed class SpawnerIslands : Component
         if (generator is not null)
         {
             var prefs = World.Prefs;
-            if (prefs.HasKey(typeKey))
+            bool known = prefs.HasKey(typeKey);
+            if (known && !Enum.IsDefined((ResourceType)prefs.GetInt(typeKey)))
+            {
+                // A damaged kind would leave a bare island that is saved as such when it docks: draw it afresh.
+                Log.Warning($"Stored kind {prefs.GetInt(typeKey)} of {island.Name} is no resource; drawing a new one", GameObject);
+                known = false;
+            }
+            if (known)
                 generator.InitResource((ResourceType)prefs.GetInt(typeKey), indexIsland, resourceForDistance);
             else
             {

@@ -26,7 +26,8 @@ public sealed class ResourcesCollector : Component
         if (!canClick) return;
         canClick = false;
         var cam = Camera.Main(World);
-        if (cam is not null && World.Physics.Raycast(cam.ScreenPointToRay(World.Input.Position), out var hit)
+        if (cam is not null && // Scenery triggers (clouds, planks) sit on a layer the press mask leaves out; they must not swallow taps.
+            World.Physics.Raycast(cam.ScreenPointToRay(World.Input.Position), out var hit, float.PositiveInfinity, World.Physics.PressLayerMask)
             && hit.GameObject.GetComponent<CollectingResources>() is { } target)
         {
             collectingResources = target;
