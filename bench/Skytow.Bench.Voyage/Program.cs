@@ -53,7 +53,9 @@ switch (mode)
     case "baseline":
     {
         int n = int.Parse(Opt("--n", "40"));
-        Console.WriteLine($"baseline  docked={n,3}: {Stats.Describe(RenderBench.Baseline(n, Warmup, Measured))}");
+        var times = RenderBench.Baseline(n, Warmup, Measured);
+        var proc = System.Diagnostics.Process.GetCurrentProcess();
+        Console.WriteLine($"baseline  docked={n,3}: {Stats.Describe(times)}; peak working set {proc.PeakWorkingSet64 / 1048576.0:F0} MB");
         return 0;
     }
     case "alloc":

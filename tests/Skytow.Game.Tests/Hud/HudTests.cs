@@ -111,7 +111,11 @@ public class HudTests
         var headless = new VoyageWorld();
         StartGame(headless);
         headless.Host.RunFrames(ResourceIcon.LOOK_FRAMES + 1);
-        Assert.All(headless.World.FindObjectsOfType<ResourceIcon>(), i => Assert.False(i.ShowsPicture));
+        Assert.All(headless.World.FindObjectsOfType<ResourceIcon>(), i =>
+        {
+            Assert.False(i.ShowsPicture);
+            Assert.Equal(UiSpriteKind.Circle, i.GetComponent<UiImage>()!.Sprite.Kind);
+        });
 
         // The scene renders the four resource models for the HUD; a drawing host shows those pictures.
         var v = new VoyageWorld();
@@ -125,6 +129,9 @@ public class HudTests
             Assert.NotNull(manager.GetTexture(icon.type));
             Assert.Same(manager.GetTexture(icon.type), icon.picture!.Sprite.Target);
             Assert.False(icon.glyph!.GameObject.ActiveSelf);
+            // A square picture sits on a rounded tile, not on the round badge it would stick out of.
+            Assert.Equal(UiSpriteKind.RoundedRect, icon.GetComponent<UiImage>()!.Sprite.Kind);
+            Assert.True(Inside(icon.picture.Rect.ScreenRect, icon.GetComponent<UiImage>()!.Rect.ScreenRect));
         }
         Assert.Equal(4, v.World.FindObjectsOfType<ResourceIcon>().Count);
     }
