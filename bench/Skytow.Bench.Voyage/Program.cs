@@ -45,9 +45,10 @@ switch (mode)
     case "game":
     {
         int n = int.Parse(Opt("--n", "40"));
-        var (times, calls, docked) = RenderBench.Game(n, Warmup, Measured);
+        var size = Opt("--size", "1280x720").Split('x').Select(int.Parse).ToArray();
+        var (times, calls, docked) = RenderBench.Game(n, Warmup, Measured, size[0], size[1]);
         var proc = System.Diagnostics.Process.GetCurrentProcess();
-        Console.WriteLine($"game      docked={docked,3}: {Stats.Describe(times)}; {calls} draw calls in the last frame; peak working set {proc.PeakWorkingSet64 / 1048576.0:F0} MB");
+        Console.WriteLine($"game      docked={docked,3} at {size[0]}x{size[1]}: {Stats.Describe(times)}; {calls} draw calls in the last frame; peak working set {proc.PeakWorkingSet64 / 1048576.0:F0} MB");
         return 0;
     }
     case "baseline":
