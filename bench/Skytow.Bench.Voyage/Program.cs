@@ -8,7 +8,7 @@ using Skytow.Bench.Voyage;
 // Rendered, one window per run, under Xvfb:
 //   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Skytow.Bench.Voyage -- game --n 40
 //   ... -- baseline --n 40
-//   ... -- shot --n 6 [--pull] [--frames 240] --out /tmp/shot.png
+//   ... -- shot --n 6 [--pull] [--frames 240] [--size 1280x720] --out /tmp/shot.png
 var mode = args.Length > 0 ? args[0] : "frames";
 string Opt(string name, string fallback)
 {
@@ -95,7 +95,10 @@ switch (mode)
         return 0;
     }
     case "shot":
-        return RenderBench.Shot(int.Parse(Opt("--n", "0")), args.Contains("--pull"), int.Parse(Opt("--frames", "240")), Opt("--out", "shot.png"));
+    {
+        var size = Opt("--size", "1280x720").Split('x').Select(int.Parse).ToArray();
+        return RenderBench.Shot(int.Parse(Opt("--n", "0")), args.Contains("--pull"), int.Parse(Opt("--frames", "240")), Opt("--out", "shot.png"), size[0], size[1]);
+    }
     default:
         Console.Error.WriteLine($"unknown mode '{mode}' (frames, play, memory, game, baseline, shot)");
         return 2;

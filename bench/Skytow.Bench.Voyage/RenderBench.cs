@@ -30,10 +30,10 @@ public static class RenderBench
     }
 
     /// <summary>A windowed run that writes the last frame to <paramref name="path"/>.</summary>
-    public static int Shot(int docked, bool pull, int frames, string path)
+    public static int Shot(int docked, bool pull, int frames, string path, int width = 1280, int height = 720)
     {
         var run = Stage(docked, pull);
-        var host = new RaylibHost(run.World, new RaylibHostOptions { MaxFrames = frames, ScreenshotPath = path });
+        var host = new RaylibHost(run.World, new RaylibHostOptions { MaxFrames = frames, ScreenshotPath = path, Width = width, Height = height });
         return host.Run();
     }
 
