@@ -18,7 +18,7 @@ public sealed class GameTuning
     /// <summary>Wood refuels that pulling an island over the matching whole distance costs.</summary>
     public int[] CountWoodForDistance = { 4, 6, 8 };
     public float CameraRisePerIsland = 2f;
-    public float CameraPullBackPerIsland = 1.4f;
+    public float CameraPullBackPerIsland = 2.2f;
     /// <summary>Edge growth per frame as a fraction of the grown weight.</summary>
     public float EdgeGrowthPerFrame = 0.04f;
     public int TreesPerIsland = 5;
