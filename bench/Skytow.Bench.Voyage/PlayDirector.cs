@@ -17,6 +17,8 @@ public sealed class PlayDirector : Component
     public float? pullSpeed;
     /// <summary>Wood kept in the stock so the engine never runs dry.</summary>
     public float woodReserve = 1000f;
+    /// <summary>Hides the HUD canvas, to measure what drawing it costs.</summary>
+    public bool hideHud;
     /// <summary>Stops pressing once this many islands are connected (the engine stops itself at each docking).</summary>
     public int? dockTarget;
     private bool started;
@@ -31,6 +33,7 @@ public sealed class PlayDirector : Component
         {
             started = true;
             EventManager.OnStartGame.Invoke();
+            if (hideHud) World.Find("HUD")?.SetActive(false);
         }
         if (!keepPulling) return;
         // Found once: a search per frame would be counted in the frames we measure.

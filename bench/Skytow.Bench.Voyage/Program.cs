@@ -7,7 +7,7 @@ using Skytow.Bench.Voyage;
 //   ... -- memory [--n 80]                                                           peak working set
 // Rendered, one window per run, under Xvfb:
 //   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Skytow.Bench.Voyage -- game --n 40
-//   ... -- baseline --n 40
+//   ... -- baseline --n 40                 (game: --no-hud leaves the HUD out, --size WxH another window)
 //   ... -- shot --n 6 [--pull] [--frames 240] [--size 1280x720] --out /tmp/shot.png
 var mode = args.Length > 0 ? args[0] : "frames";
 string Opt(string name, string fallback)
@@ -46,7 +46,7 @@ switch (mode)
     {
         int n = int.Parse(Opt("--n", "40"));
         var size = Opt("--size", "1280x720").Split('x').Select(int.Parse).ToArray();
-        var (times, calls, docked) = RenderBench.Game(n, Warmup, Measured, size[0], size[1]);
+        var (times, calls, docked) = RenderBench.Game(n, Warmup, Measured, size[0], size[1], args.Contains("--no-hud"));
         var proc = System.Diagnostics.Process.GetCurrentProcess();
         Console.WriteLine($"game      docked={docked,3} at {size[0]}x{size[1]}: {Stats.Describe(times)}; {calls} draw calls in the last frame; peak working set {proc.PeakWorkingSet64 / 1048576.0:F0} MB");
         return 0;

@@ -11,9 +11,10 @@ namespace Skytow.Bench.Voyage;
 public static class RenderBench
 {
     /// <summary>Frame times of the game after <paramref name="warmup"/> frames, with <paramref name="docked"/> islands docked and the engine pulling.</summary>
-    public static (List<double> times, int drawCalls, int docked) Game(int docked, int warmup, int frames, int width = 1280, int height = 720)
+    public static (List<double> times, int drawCalls, int docked) Game(int docked, int warmup, int frames, int width = 1280, int height = 720, bool hideHud = false)
     {
         var run = Stage(docked);
+        run.HideHud = hideHud;
         var host = new RaylibHost(run.World, new RaylibHostOptions { CapFps = false, MaxFrames = warmup + frames, RecordFrameTimes = true, Width = width, Height = height });
         host.Run();
         return (host.FrameMilliseconds.Skip(warmup).ToList(), host.LastDrawCalls, run.Docked);

@@ -27,7 +27,7 @@ public sealed class VoyageRun
         World.SceneLoaded += index =>
         {
             if (index != SkytowGame.GameScene) return;
-            Director = World.CreateObject("PlayDirector").AddComponent(new PlayDirector { keepPulling = NextPull, pullSpeed = NextSpeed });
+            Director = World.CreateObject("PlayDirector").AddComponent(new PlayDirector { keepPulling = NextPull, pullSpeed = NextSpeed, hideHud = HideHud });
         };
         SkytowGame.Install(World);
         World.LoadSceneNow(SkytowGame.LoadingScene);
@@ -42,6 +42,7 @@ public sealed class VoyageRun
     /// <summary>What the director of the next game-scene load does.</summary>
     public bool NextPull { get; set; }
     public float? NextSpeed { get; set; }
+    public bool HideHud { get; set; }
 
     public int Docked => World.Prefs.GetInt(IslandSaver.COUNT_KEY, 0);
 
