@@ -25,6 +25,13 @@ internal static class IslandShape
         public int HangingRocks = 5;
         public int FloatingPebbles = 2;
         public int Roots = 6;
+        public int Boulders = 3;
+        /// <summary>Corner counts of the grass rings from the rim inwards (the rim has <see cref="Sides"/>).</summary>
+        public int[]? TopRings;
+        /// <summary>Corner count of the rock bands below the soil; 0 keeps <see cref="Sides"/>. Must divide it.</summary>
+        public int RockSides;
+        /// <summary>Leaves out every other rock band: the underside keeps its cone with half the rings.</summary>
+        public bool FewRockBands;
         public int Seed = 1;
     }
 
@@ -41,6 +48,20 @@ internal static class IslandShape
         float[] scales = [1f, 0.8f, 0.58f, 0.36f, 0.15f];
         int[] counts = [n, n, Math.Max(3, n / 2), Math.Max(3, n / 2), Math.Max(3, n / 4)];
         float[] turns = [0f, 0.5f, 0.25f, 0.75f, 0.4f];
+        if (o.TopRings is { } rings)
+        {
+            // Fewer, broader rings: spread evenly between the rim and the middle.
+            scales = new float[rings.Length + 1];
+            counts = new int[rings.Length + 1];
+            turns = new float[rings.Length + 1];
+            counts[0] = n; scales[0] = 1f;
+            for (int k = 0; k < rings.Length; k++)
+            {
+                counts[k + 1] = Math.Max(3, rings[k]);
+                scales[k + 1] = 1f - 0.8f * (k + 1) / rings.Length;
+                turns[k + 1] = (k % 2 == 0) ? 0.5f : 0.25f;
+            }
+        }
         var ringPts = new Vector3[scales.Length][];
         for (int k = 0; k < scales.Length; k++)
         {
@@ -75,42 +96,70 @@ internal static class IslandShape
         if (o.SandBand) bands.Add((1.0f, -0.55f * bandScale, 0.01f, MaterialNames.Sand, Color.White));
         float depth = o.Depth;
         bands.Add((0.97f, -1.1f * bandScale, 0.02f, MaterialNames.Soil, Color.White));
+        int soilBands = bands.Count;
         bands.Add((0.92f, -0.3f * depth, 0.08f, MaterialNames.Rock, new Color(1.05f, 1.05f, 1.05f)));
-        bands.Add((0.76f, -0.48f * depth, 0.1f, MaterialNames.Rock, new Color(0.95f, 0.95f, 0.97f)));
+        if (!o.FewRockBands) bands.Add((0.76f, -0.48f * depth, 0.1f, MaterialNames.Rock, new Color(0.95f, 0.95f, 0.97f)));
         bands.Add((0.55f, -0.66f * depth, 0.1f, MaterialNames.Rock, new Color(0.86f, 0.86f, 0.9f)));
-        bands.Add((0.32f, -0.82f * depth, 0.12f, MaterialNames.Rock, new Color(0.78f, 0.78f, 0.84f)));
+        if (!o.FewRockBands) bands.Add((0.32f, -0.82f * depth, 0.12f, MaterialNames.Rock, new Color(0.78f, 0.78f, 0.84f)));
         bands.Add((0.14f, -0.93f * depth, 0.15f, MaterialNames.Rock, new Color(0.72f, 0.72f, 0.78f)));
+        int rockSides = o.RockSides > 0 && n % o.RockSides == 0 ? o.RockSides : n;
 
         var prev = new Vector3[n];
         for (int i = 0; i < n; i++) prev[i] = Ring(1f, 0f, i);
         for (int bIdx = 1; bIdx < bands.Count; bIdx++)
         {
             var band = bands[bIdx];
-            var cur = new Vector3[n];
-            for (int i = 0; i < n; i++)
+            // Below the soil the rock needs fewer corners: the first rock band steps down to them.
+            int count = bIdx > soilBands ? rockSides : n, stride = n / count;
+            var cur = new Vector3[count];
+            for (int c = 0; c < count; c++)
             {
                 float s = band.Scale * (1f + band.Jitter * ((float)rng.NextDouble() * 2f - 1f));
                 float y = band.Y + (band.Material == MaterialNames.Rock ? 0.25f * ((float)rng.NextDouble() * 2f - 1f) : 0f);
-                cur[i] = Ring(s, y, i);
+                cur[c] = Ring(s, y, c * stride);
             }
             var b = m.Use(band.Material, band.Tint);
-            for (int i = 0; i < n; i++)
-            {
-                int j = (i + 1) % n;
-                var inside = new Vector3(0, (prev[i].Y + cur[i].Y) / 2f, 0);
-                b.OutwardQuad(inside, prev[i], prev[j], cur[j], cur[i]);
-            }
+            if (prev.Length == count)
+                for (int i = 0; i < count; i++)
+                {
+                    int j = (i + 1) % count;
+                    var inside = new Vector3(0, (prev[i].Y + cur[i].Y) / 2f, 0);
+                    b.OutwardQuad(inside, prev[i], prev[j], cur[j], cur[i]);
+                }
+            else
+                StepDown(b, prev, cur);
             prev = cur;
         }
         var tip = new Vector3(((float)rng.NextDouble() - 0.5f) * 0.4f, -depth, ((float)rng.NextDouble() - 0.5f) * 0.4f);
         var tipBuilder = m.Use(MaterialNames.Rock, new Color(0.68f, 0.68f, 0.74f));
-        for (int i = 0; i < n; i++)
+        for (int i = 0; i < prev.Length; i++)
         {
             var inside = new Vector3(0, (prev[i].Y * 2f + tip.Y) / 3f, 0);
-            tipBuilder.OutwardTriangle(inside, prev[i], prev[(i + 1) % n], tip, tipBuilder.FaceColor());
+            tipBuilder.OutwardTriangle(inside, prev[i], prev[(i + 1) % prev.Length], tip, tipBuilder.FaceColor());
         }
 
         HangingRocks(m, o, outline, rng);
+    }
+
+    /// <summary>A side band from a ring to one below it with a whole fraction of its corners.</summary>
+    private static void StepDown(MeshBuilder b, Vector3[] upper, Vector3[] lower)
+    {
+        int stride = upper.Length / lower.Length;
+        for (int c = 0; c < lower.Length; c++)
+        {
+            var l0 = lower[c]; var l1 = lower[(c + 1) % lower.Length];
+            var inside = new Vector3(0, (upper[c * stride].Y + l0.Y) / 2f, 0);
+            var col = b.FaceColor();
+            // A fan from each lower corner up to its half of the upper corners.
+            for (int k = 0; k < stride; k++)
+            {
+                var u0 = upper[(c * stride + k) % upper.Length];
+                var u1 = upper[(c * stride + k + 1) % upper.Length];
+                var low = k < stride / 2 ? l0 : l1;
+                b.OutwardTriangle(inside, u0, u1, low, col);
+                if (k == stride / 2 - 1 || stride == 1) b.OutwardTriangle(inside, u1, l1, l0, col);
+            }
+        }
     }
 
     private static void HangingRocks(ModelBuilder m, Options o, Vector2[] outline, Random rng)
@@ -124,10 +173,11 @@ internal static class IslandShape
             var at = outline[i] * 0.84f;
             float len = (0.5f + (float)rng.NextDouble() * 0.7f) * o.Depth / 6.5f;
             float rad = 0.28f + (float)rng.NextDouble() * 0.2f;
-            b.Cone(new Vector3(at.X, -0.9f, at.Y), rad, -len, 5, (float)rng.NextDouble() * 70f);
+            // Open at the top: that end is buried in the soil band.
+            b.Frustum(new Vector3(at.X, -0.9f - len, at.Y), 0f, rad, len, o.Sides >= 28 ? 5 : 4, false, false, (float)rng.NextDouble() * 70f);
         }
         // Boulders stuck to the cone and a couple of pebbles floating free below it.
-        for (int r = 0; r < 3; r++)
+        for (int r = 0; r < o.Boulders; r++)
         {
             int i = rng.Next(n);
             float depthFrac = 0.35f + 0.25f * r;
@@ -146,8 +196,10 @@ internal static class IslandShape
             float len = 0.9f + (float)rng.NextDouble() * 0.9f;
             var bend = start + dir * 0.18f + new Vector3(0, -len * 0.5f, 0);
             var end = bend + new Vector3(((float)rng.NextDouble() - 0.5f) * 0.3f, -len * 0.5f, ((float)rng.NextDouble() - 0.5f) * 0.3f);
-            bark.FrustumBetween(start, bend, 0.1f, 0.065f, 4);
-            bark.FrustumBetween(bend, end, 0.065f, 0.015f, 4);
+            // Open ends: one sits in the soil, the other is a point.
+            int sides = o.Sides >= 28 ? 4 : 3;
+            bark.FrustumBetween(start, bend, 0.1f, 0.065f, sides, caps: false);
+            bark.FrustumBetween(bend, end, 0.065f, 0f, sides, caps: false);
         }
         var pb = m.Use(MaterialNames.Rock, new Color(0.85f, 0.85f, 0.9f));
         for (int r = 0; r < o.FloatingPebbles; r++)

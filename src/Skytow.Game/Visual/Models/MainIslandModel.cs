@@ -49,7 +49,7 @@ public static class MainIslandModel
     }
 
     /// <summary>Grass tufts and pebbles scattered over a grass top, kept off the given spots and the rim.</summary>
-    internal static void Decorations(ModelBuilder m, (Vector2 Centre, float Radius)[] keepClear, int seed, float radius = 4f, int tufts = 12, int pebbles = 5)
+    internal static void Decorations(ModelBuilder m, (Vector2 Centre, float Radius)[] keepClear, int seed, float radius = 4f, int tufts = 12, int pebbles = 5, int blades = 3)
     {
         var rng = new Random(seed);
         bool Clear(Vector2 p)
@@ -71,10 +71,11 @@ public static class MainIslandModel
         {
             var p = Pick();
             if (float.IsNaN(p.X)) continue;
-            for (int blade = 0; blade < 3; blade++)
+            for (int blade = 0; blade < blades; blade++)
             {
                 var off = new Vector2(MathF.Cos(blade * 2.1f + i), MathF.Sin(blade * 2.1f + i)) * 0.09f;
-                grass.Cone(new Vector3(p.X + off.X, -0.02f, p.Y + off.Y), 0.07f, 0.28f + 0.1f * blade, 3, i * 37f);
+                // No base: it stands in the grass.
+                grass.Frustum(new Vector3(p.X + off.X, -0.02f, p.Y + off.Y), 0.07f, 0f, 0.28f + 0.1f * blade, 3, false, false, i * 37f);
             }
         }
         var rock = m.Use(MaterialNames.Rock, new Color(1.05f, 1.05f, 1.08f));

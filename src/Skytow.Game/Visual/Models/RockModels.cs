@@ -12,12 +12,12 @@ internal static class RockModels
         var rock = m.Use(MaterialNames.Rock);
         rock.Rock(new Vector3(0, 0.42f, 0), new Vector3(0.72f, 0.6f, 0.65f), 11, 0.22f, 1);
         m.Use(MaterialNames.Rock, new Color(0.92f, 0.93f, 0.97f))
-            .Rock(new Vector3(0.6f, 0.26f, 0.32f), new Vector3(0.42f, 0.36f, 0.4f), 12, 0.25f, 1);
+            .Rock(new Vector3(0.6f, 0.26f, 0.32f), new Vector3(0.42f, 0.36f, 0.4f), 12, 0.25f, 0);
         m.Use(MaterialNames.Rock, new Color(1.05f, 1.05f, 1.06f))
             .Rock(new Vector3(-0.52f, 0.15f, 0.38f), new Vector3(0.3f, 0.24f, 0.28f), 13, 0.3f, 0);
         // A cushion of moss on top makes it a boulder of this island rather than a grey lump.
         m.Use(MaterialNames.Grass, new Color(0.85f, 0.95f, 0.8f))
-            .Rock(new Vector3(-0.05f, 0.88f, -0.05f), new Vector3(0.42f, 0.14f, 0.38f), 14, 0.12f, 1);
+            .Rock(new Vector3(-0.05f, 0.88f, -0.05f), new Vector3(0.42f, 0.14f, 0.38f), 14, 0.12f, 0);
         return m.Finish(nameof(Models.Rock));
     }
 
@@ -25,7 +25,7 @@ internal static class RockModels
     {
         var m = new ModelBuilder(seed: 60, jitter: 0.12f);
         m.Use(MaterialNames.Rock)
-            .Rock(new Vector3(0, 0.1f, 0), new Vector3(0.9f, 0.3f, 0.8f), 21, 0.2f, 1);
+            .Rock(new Vector3(0, 0.1f, 0), new Vector3(0.9f, 0.3f, 0.8f), 21, 0.2f, 0);
         var coal = m.Use(MaterialNames.Coal);
         (Vector3 At, float Size)[] lumps =
         [
@@ -46,8 +46,9 @@ internal static class RockModels
         foreach (var (at, size, tilt) in glints)
             using (glint.Part(at, new Vector3(tilt, tilt * 2f, tilt)))
             {
-                glint.Cone(Vector3.Zero, size, size * 2.2f, 4);
-                glint.Cone(Vector3.Zero, size, -size * 1.4f, 4);
+                // Two open cones base to base: the bases would only be hidden inside.
+                glint.Frustum(Vector3.Zero, size, 0f, size * 2.2f, 4, false, false);
+                glint.Frustum(new Vector3(0, -size * 1.4f, 0), 0f, size, size * 1.4f, 4, false, false);
             }
         return m.Finish(nameof(Models.CoalRock));
     }

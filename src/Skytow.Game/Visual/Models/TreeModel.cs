@@ -21,7 +21,8 @@ internal static class TreeModel
     private static void Trunk(ModelBuilder m, float height, float radius)
     {
         var bark = m.Use(MaterialNames.Bark);
-        bark.Frustum(new Vector3(0, -0.05f, 0), radius, radius * 0.7f, height + 0.05f, 6, capBottom: false);
+        // Open at both ends: the foot is in the grass, the top inside the crown.
+        bark.Frustum(new Vector3(0, -0.05f, 0), radius, radius * 0.7f, height + 0.05f, 6, capBottom: false, capTop: false);
         // A flared root collar so the tree sits in the grass rather than on it.
         bark.Frustum(new Vector3(0, -0.05f, 0), radius * 1.6f, radius, 0.2f, 6, capBottom: false, capTop: false, angleDegrees: 30f);
     }
@@ -32,9 +33,9 @@ internal static class TreeModel
         var leaves = m.Use(MaterialNames.Leaves);
         leaves.Rock(new Vector3(0, 1.75f, 0), new Vector3(0.85f, 0.75f, 0.85f), 1, 0.12f, 1);
         m.Use(MaterialNames.Leaves, new Color(1.08f, 1.08f, 0.95f))
-            .Rock(new Vector3(0.25f, 2.25f, -0.1f), new Vector3(0.55f, 0.5f, 0.55f), 2, 0.14f, 1);
+            .Rock(new Vector3(0.25f, 2.25f, -0.1f), new Vector3(0.55f, 0.5f, 0.55f), 2, 0.14f, 0);
         m.Use(MaterialNames.Leaves, new Color(0.9f, 0.95f, 0.9f))
-            .Rock(new Vector3(-0.5f, 1.55f, 0.3f), new Vector3(0.5f, 0.45f, 0.5f), 3, 0.15f, 1);
+            .Rock(new Vector3(-0.5f, 1.55f, 0.3f), new Vector3(0.5f, 0.45f, 0.5f), 3, 0.15f, 0);
     }
 
     private static void Pine(ModelBuilder m)
@@ -56,6 +57,6 @@ internal static class TreeModel
         var leaves = m.Use(MaterialNames.Leaves, new Color(1.1f, 1.08f, 0.82f));
         leaves.Rock(new Vector3(0, 1.85f, 0), new Vector3(0.55f, 0.95f, 0.55f), 4, 0.14f, 1);
         m.Use(MaterialNames.Leaves, new Color(1.0f, 1.02f, 0.8f))
-            .Rock(new Vector3(0.12f, 1.2f, 0.05f), new Vector3(0.45f, 0.45f, 0.45f), 5, 0.15f, 1);
+            .Rock(new Vector3(0.12f, 1.2f, 0.05f), new Vector3(0.45f, 0.45f, 0.45f), 5, 0.15f, 0);
     }
 }

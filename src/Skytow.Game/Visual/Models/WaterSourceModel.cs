@@ -14,7 +14,7 @@ internal static class WaterSourceModel
         m.Use(MaterialNames.Water).Frustum(new Vector3(0, 0.02f, 0), 0.98f, 0.98f, 0.1f, 12, capBottom: false, angleDegrees: 15f);
         var stones = m.Use(MaterialNames.Rock);
         var rng = new Random(5);
-        int count = 10;
+        int count = 8;
         for (int i = 0; i < count; i++)
         {
             float a = i * MathF.Tau / count + (float)rng.NextDouble() * 0.25f;
@@ -26,9 +26,9 @@ internal static class WaterSourceModel
         }
         // The spring itself: a taller stone at the back with a little stream of water.
         m.Use(MaterialNames.Rock, new Color(1.05f, 1.05f, 1.08f))
-            .Rock(new Vector3(0.25f, 0.3f, 1.15f), new Vector3(0.42f, 0.45f, 0.36f), 120, 0.2f, 1);
+            .Rock(new Vector3(0.25f, 0.3f, 1.15f), new Vector3(0.42f, 0.45f, 0.36f), 120, 0.2f, 0);
         m.Use(MaterialNames.Water, new Color(1.1f, 1.1f, 1.1f))
-            .Frustum(new Vector3(0.2f, 0.1f, 0.82f), 0.14f, 0.08f, 0.5f, 5, capBottom: false);
+            .Frustum(new Vector3(0.2f, 0.1f, 0.82f), 0.14f, 0.08f, 0.5f, 5, capBottom: false, capTop: false);
         // Lily pad and reeds.
         m.Use(MaterialNames.Leaves, new Color(0.85f, 1f, 0.8f)).Frustum(new Vector3(-0.35f, 0.1f, -0.25f), 0.22f, 0.22f, 0.04f, 7, capBottom: false);
         var reed = m.Use(MaterialNames.LeavesDark);

@@ -8,22 +8,22 @@ using Models = Skytow.Game.Visual.Models.Models;
 
 public class ModelMeshTests
 {
-    // Name, mesh, triangle budget, expected size range (min and max of the largest side), stands on the ground.
+    // Name, mesh, triangle budget (every docked island draws a tile and its props, so those stay light), expected size range (min and max of the largest side), stands on the ground.
     private static readonly Dictionary<string, (Func<Mesh> Mesh, int Budget, float MinSide, float MaxSide, bool Grounded)> all = new()
     {
-        ["MainIsland"] = (() => Models.MainIsland, 2500, 9.5f, 12f, false),
-        ["IslandBody"] = (() => Models.IslandBody, 1500, 8.5f, 16f, false),
-        ["IslandBody1"] = (() => Models.IslandBodyVariant(1), 1500, 8.5f, 16f, false),
-        ["IslandBody2"] = (() => Models.IslandBodyVariant(2), 1500, 8.5f, 16f, false),
-        ["SmallIsland1"] = (() => Models.SmallIslandVariant(1), 650, 3.5f, 5f, false),
-        ["SmallIsland2"] = (() => Models.SmallIslandVariant(2), 650, 3.5f, 5f, false),
-        ["SmallIsland"] = (() => Models.SmallIsland, 650, 3.5f, 5f, false),
-        ["Tree0"] = (() => Models.Tree(0), 350, 2f, 3.2f, true),
-        ["Tree1"] = (() => Models.Tree(1), 350, 2f, 3.2f, true),
-        ["Tree2"] = (() => Models.Tree(2), 350, 2f, 3.2f, true),
-        ["Rock"] = (() => Models.Rock, 300, 0.8f, 2f, true),
-        ["CoalRock"] = (() => Models.CoalRock, 400, 0.8f, 2f, true),
-        ["WaterSource"] = (() => Models.WaterSource, 500, 1.8f, 3f, true),
+        ["MainIsland"] = (() => Models.MainIsland, 1600, 9.5f, 12f, false),
+        ["IslandBody"] = (() => Models.IslandBody, 420, 8.5f, 16f, false),
+        ["IslandBody1"] = (() => Models.IslandBodyVariant(1), 420, 8.5f, 16f, false),
+        ["IslandBody2"] = (() => Models.IslandBodyVariant(2), 420, 8.5f, 16f, false),
+        ["SmallIsland1"] = (() => Models.SmallIslandVariant(1), 550, 3.5f, 5f, false),
+        ["SmallIsland2"] = (() => Models.SmallIslandVariant(2), 550, 3.5f, 5f, false),
+        ["SmallIsland"] = (() => Models.SmallIsland, 550, 3.5f, 5f, false),
+        ["Tree0"] = (() => Models.Tree(0), 200, 2f, 3.2f, true),
+        ["Tree1"] = (() => Models.Tree(1), 200, 2f, 3.2f, true),
+        ["Tree2"] = (() => Models.Tree(2), 200, 2f, 3.2f, true),
+        ["Rock"] = (() => Models.Rock, 180, 0.8f, 2f, true),
+        ["CoalRock"] = (() => Models.CoalRock, 220, 0.8f, 2f, true),
+        ["WaterSource"] = (() => Models.WaterSource, 340, 1.8f, 3f, true),
         ["EngineBody"] = (() => Models.EngineBody, 700, 1.5f, 3f, true),
         ["EngineMount"] = (() => Models.EngineMount, 150, 0.5f, 2f, false),
         ["EngineVane"] = (() => Models.EngineVane, 300, 1.6f, 2.2f, false),
