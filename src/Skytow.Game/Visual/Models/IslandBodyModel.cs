@@ -38,6 +38,7 @@ internal static class IslandBodyModel
             RockSides = 12,
             FewRockBands = true,
             HangingRocks = 3,
+            PartSides = 4,
             Boulders = 1,
             Roots = 3,
             FloatingPebbles = variant % 2,

@@ -32,6 +32,8 @@ internal static class IslandShape
         public int RockSides;
         /// <summary>Leaves out every other rock band: the underside keeps its cone with half the rings.</summary>
         public bool FewRockBands;
+        /// <summary>Sides of the hanging stalactites (roots get one fewer).</summary>
+        public int PartSides = 5;
         public int Seed = 1;
     }
 
@@ -174,7 +176,7 @@ internal static class IslandShape
             float len = (0.5f + (float)rng.NextDouble() * 0.7f) * o.Depth / 6.5f;
             float rad = 0.28f + (float)rng.NextDouble() * 0.2f;
             // Open at the top: that end is buried in the soil band.
-            b.Frustum(new Vector3(at.X, -0.9f - len, at.Y), 0f, rad, len, o.Sides >= 28 ? 5 : 4, false, false, (float)rng.NextDouble() * 70f);
+            b.Frustum(new Vector3(at.X, -0.9f - len, at.Y), 0f, rad, len, Math.Max(3, o.PartSides), false, false, (float)rng.NextDouble() * 70f);
         }
         // Boulders stuck to the cone and a couple of pebbles floating free below it.
         for (int r = 0; r < o.Boulders; r++)
@@ -197,7 +199,7 @@ internal static class IslandShape
             var bend = start + dir * 0.18f + new Vector3(0, -len * 0.5f, 0);
             var end = bend + new Vector3(((float)rng.NextDouble() - 0.5f) * 0.3f, -len * 0.5f, ((float)rng.NextDouble() - 0.5f) * 0.3f);
             // Open ends: one sits in the soil, the other is a point.
-            int sides = o.Sides >= 28 ? 4 : 3;
+            int sides = Math.Max(3, o.PartSides - 1);
             bark.FrustumBetween(start, bend, 0.1f, 0.065f, sides, caps: false);
             bark.FrustumBetween(bend, end, 0.065f, 0f, sides, caps: false);
         }
