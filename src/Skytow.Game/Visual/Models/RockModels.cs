@@ -17,15 +17,17 @@ internal static class RockModels
             .Rock(new Vector3(-0.52f, 0.15f, 0.38f), new Vector3(0.3f, 0.24f, 0.28f), 13, 0.3f, 0);
         // A cushion of moss on top makes it a boulder of this island rather than a grey lump.
         m.Use(MaterialNames.Grass, new Color(0.85f, 0.95f, 0.8f))
-            .Rock(new Vector3(-0.05f, 0.88f, -0.05f), new Vector3(0.42f, 0.14f, 0.38f), 14, 0.12f, 0);
+            .Rock(new Vector3(-0.05f, 0.92f, -0.05f), new Vector3(0.46f, 0.17f, 0.42f), 14, 0.1f, 0);
         return m.Finish(nameof(Models.Rock));
     }
 
     public static Mesh BuildCoal()
     {
         var m = new ModelBuilder(seed: 60, jitter: 0.12f);
-        m.Use(MaterialNames.Rock)
-            .Rock(new Vector3(0, 0.1f, 0), new Vector3(0.9f, 0.3f, 0.8f), 21, 0.2f, 0);
+        // The rocky base: two low blobs, so it reads as rubble rather than one slab.
+        var bed = m.Use(MaterialNames.Rock);
+        bed.Rock(new Vector3(-0.1f, 0.14f, 0.05f), new Vector3(0.82f, 0.36f, 0.74f), 21, 0.15f, 0);
+        bed.Rock(new Vector3(0.3f, 0.1f, -0.25f), new Vector3(0.62f, 0.28f, 0.55f), 22, 0.2f, 0);
         var coal = m.Use(MaterialNames.Coal);
         (Vector3 At, float Size)[] lumps =
         [
