@@ -44,6 +44,7 @@ public static class IslandPrefabs
         var combining = body.AddComponent<CombiningIsland>();
         combining.StrangeIsland = root;
         combining.blendShapes = model.GetComponent<MeshRenderer>();
+        root.AddComponent<IslandTileShape>().tile = combining.blendShapes;
         combining.timeAnimation = tuning.EdgeGrowthPerFrame;
 
         var beacon = ModelFactory.Create(world, ModelKind.Beacon, root.Transform);

@@ -111,6 +111,7 @@ public sealed class SpawnerIslands : Component
         var t = island.Transform;
         t.Position = new Vector3(playerPos.X + offset.X, t.Position.Y, playerPos.Z + offset.Z);
         island.Name = string.Format("{0} {1}", islandTemplate.Name, indexIsland);
+        island.GetComponent<IslandTileShape>()?.Apply();
 
         var generator = island.GetComponent<IslandResourceGenerator>();
         string typeKey = island.Name + TypeKeySuffix;
@@ -143,6 +144,7 @@ public sealed class SpawnerIslands : Component
     {
         var island = World.Instantiate(islandTemplate, playerPos + data.localPos, Quaternion.Identity);
         island.Name = string.Format("{0} {1}", islandTemplate.Name, indexIsland);
+        island.GetComponent<IslandTileShape>()?.Apply();
         island.GetComponent<IslandResourceGenerator>()?.InitResource(data.resourceType, indexIsland, resourceForDistance);
         indexIsland += 1;
         island.GetComponentInChildren<CombiningIsland>(true)?.InitNoCombo();
