@@ -68,6 +68,7 @@ public static partial class GameSceneBuilder
         go.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(tuning.CameraPitch, 0, 0));
         var cam = go.AddComponent<Camera>();
         cam.FieldOfView = tuning.CameraFieldOfView;
+        go.AddComponent<CameraFitWidth>().verticalFieldOfView = tuning.CameraFieldOfView;
         var controller = go.AddComponent<CameraController>();
         controller.speed = tuning.CameraFollow;
         controller.offset = tuning.CameraStartOffset;
