@@ -51,6 +51,23 @@ public class HudTests
         Assert.Empty(v.Errors);
     }
 
+    // Taps on the counters and the gauge once reached islands drawn behind them.
+    [Fact]
+    public void TheCountersAndTheGaugeTakeThePointerAndTheHintDoesNot()
+    {
+        var v = new VoyageWorld();
+        var hint = Screen(v, "TapToStart");
+        Assert.Null(v.World.Ui.Raycast(new Vector2(hint.X + hint.Width / 2, hint.Y + hint.Height / 2)));
+
+        v.Host.Tap(new Vector2(640, 700));
+        v.Host.Frame();
+        foreach (var name in new[] { "Pill", "FuelPanel" })
+        {
+            var r = v.World.FindObjectsOfType<UiRect>().First(x => x.Name == name).ScreenRect;
+            Assert.NotNull(v.World.Ui.Raycast(new Vector2(r.X + r.Width * 0.75f, r.Y + r.Height / 2)));
+        }
+    }
+
     // The gauge once ran past its panel: its parts were placed as if a Left-anchored rect were centred.
     [Theory]
     [InlineData(1280, 720, false)]

@@ -20,7 +20,7 @@ public static class FuelGaugeBuilder
         float pillWidth = HudStyle.FuelWidth - badgeHalf;
         var pill = UiBuilder.Panel(gauge, "FuelPanel", UiAnchors.Left, new Vector2(badgeHalf, 0),
             new Vector2(pillWidth, HudStyle.PillHeight), HudStyle.Pill, HudStyle.PillHeight / 2);
-        pill.RaycastTarget = false;
+        // The gauge takes the pointer, so a tap on it is not a tap on an island behind.
         pill.BorderWidth = 2f;
         pill.BorderColor = HudStyle.PillBorder;
 

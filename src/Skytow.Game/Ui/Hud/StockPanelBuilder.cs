@@ -40,7 +40,7 @@ public static class StockPanelBuilder
         float badgeHalf = HudStyle.BadgeSize / 2;
         var pill = UiBuilder.Panel(slot, "Pill", UiAnchors.Left, new Vector2(badgeHalf, 0),
             new Vector2(HudStyle.CounterWidth - badgeHalf, HudStyle.PillHeight), HudStyle.Pill, HudStyle.PillHeight / 2);
-        pill.RaycastTarget = false;
+        // The counters take the pointer, so a tap on them is not a tap on an island behind.
         pill.BorderWidth = 2f;
         pill.BorderColor = HudStyle.PillBorder;
 
