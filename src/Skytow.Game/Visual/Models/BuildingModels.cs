@@ -76,7 +76,7 @@ internal static class BuildingModels
         m.Use(MaterialNames.Roof).Cone(at + new Vector3(0, 2.45f, 0), 0.68f, 0.95f, 6);
         m.Use(MaterialNames.Glass).Box(at + new Vector3(0, 1.85f, -0.47f), new Vector3(0.22f, 0.34f, 0.06f));
         m.Use(MaterialNames.Wood).Prism(at + new Vector3(0, 3.35f, 0), 0.025f, 0.5f, 4);
-        using (m.B.Part(MeshBuilder.Trs(at + new Vector3(0, 3.7f, 0), new Vector3(-90f, 0, 0)), 0, Color.White))
+        using (m.B.Part(at + new Vector3(0, 3.7f, 0), new Vector3(-90f, 0, 0)))
             m.Use(MaterialNames.Roof).Extrude([new(0, 0), new(0.34f, 0.08f), new(0, 0.16f)], -0.01f, 0.01f);
     }
 
@@ -88,7 +88,7 @@ internal static class BuildingModels
         m.Use(MaterialNames.Roof).Cone(new Vector3(0, 2.6f, 0), 0.72f, 1.0f, 8, 22.5f);
         m.Use(MaterialNames.Wood).Box(new Vector3(0, 0.6f, -0.8f), new Vector3(0.4f, 0.75f, 0.08f));
         m.Use(MaterialNames.Glass).Box(new Vector3(0, 1.75f, -0.67f), new Vector3(0.26f, 0.3f, 0.06f));
-        using (m.B.Part(MeshBuilder.Trs(new Vector3(0, BladesOffset.Y, -0.45f), new Vector3(-90f, 0, 0)), 0, Color.White))
+        using (m.B.Part(new Vector3(0, BladesOffset.Y, -0.45f), new Vector3(-90f, 0, 0)))
             m.Use(MaterialNames.Metal).Prism(Vector3.Zero, 0.07f, 0.28f, 6);
         return m.Finish("WindmillTower");
     }
@@ -97,11 +97,11 @@ internal static class BuildingModels
     public static Mesh BuildWindmillBlades()
     {
         var m = new ModelBuilder(seed: 131, jitter: 0.05f);
-        using (m.B.Part(MeshBuilder.Trs(Vector3.Zero, new Vector3(-90f, 0, 0)), 0, Color.White))
+        using (m.B.Part(Vector3.Zero, new Vector3(-90f, 0, 0)))
             m.Use(MaterialNames.Wood).Cone(new Vector3(0, 0, 0), 0.16f, 0.22f, 6);
         for (int i = 0; i < 4; i++)
         {
-            using (m.B.Part(MeshBuilder.Trs(Vector3.Zero, new Vector3(0, 0, i * 90f + 15f)), 0, Color.White))
+            using (m.B.Part(Vector3.Zero, new Vector3(0, 0, i * 90f + 15f)))
             {
                 m.Use(MaterialNames.Wood).Box(new Vector3(0, 0.85f, 0), new Vector3(0.07f, 1.6f, 0.05f));
                 m.Use(MaterialNames.Wall, new Color(0.98f, 0.96f, 0.92f)).Box(new Vector3(0.2f, 1.0f, 0.01f), new Vector3(0.32f, 1.15f, 0.03f));

@@ -56,7 +56,7 @@ internal static class FigureModels
         m.Use(MaterialNames.Brass).Icosphere(new Vector3(0, h + 0.04f, 0), 0.08f, 0);
         // Pennant: a flat triangle in the x-y plane, a hair thick so it shows from both sides.
         m.Use(MaterialNames.Roof).FrustumBetween(new Vector3(0.05f, h - 0.05f, 0), new Vector3(0.05f, h - 0.55f, 0), 0.01f, 0.01f, 3);
-        using (m.B.Part(MeshBuilder.Trs(new Vector3(0.05f, h - 0.3f, 0), new Vector3(-90f, 0, 0)), 0, Color.White))
+        using (m.B.Part(new Vector3(0.05f, h - 0.3f, 0), new Vector3(-90f, 0, 0)))
             m.Use(MaterialNames.Roof).Extrude([new(0, -0.26f), new(0.75f, 0f), new(0, 0.26f)], -0.015f, 0.015f);
         // Lantern on a short arm, facing the camera side.
         wood.Box(new Vector3(0, 1.45f, -0.2f), new Vector3(0.06f, 0.06f, 0.4f));

@@ -88,8 +88,7 @@ internal static class IslandShape
         m.B.Shade(p => 1f + 0.07f * MathF.Sin(p.X * 0.8f + phase) * MathF.Cos(p.Z * 0.7f - phase), grassStart);
 
         // Sides from the rim down: (scale, y, radial jitter, material, tint).
-        // Thin islets get thinner bands.
-        float bandScale = Math.Clamp(o.Depth / 6.5f, 0.5f, 1f);
+        float bandScale = BandScale(o);
         var bands = new List<(float Scale, float Y, float Jitter, string Material, Color Tint)>
         {
             (1f, 0f, 0f, MaterialNames.Grass, Color.White),
@@ -143,6 +142,9 @@ internal static class IslandShape
         HangingRocks(m, o, outline, rng);
     }
 
+    // Thin islets get thinner bands; the roots hang from the same soil band.
+    private static float BandScale(Options o) => Math.Clamp(o.Depth / 6.5f, 0.5f, 1f);
+
     /// <summary>A side band from a ring to one below it with a whole fraction of its corners.</summary>
     private static void StepDown(MeshBuilder b, Vector3[] upper, Vector3[] lower)
     {
@@ -189,7 +191,7 @@ internal static class IslandShape
         }
         // Roots poking out of the soil band and dangling in a crooked line.
         var bark = m.Use(MaterialNames.Bark, new Color(0.9f, 0.85f, 0.8f));
-        float soilY = -1.1f * Math.Clamp(o.Depth / 6.5f, 0.5f, 1f);
+        float soilY = -1.1f * BandScale(o);
         for (int r = 0; r < o.Roots; r++)
         {
             int i = (int)((r + 0.5f + (float)rng.NextDouble() * 0.4f) * n / o.Roots) % n;

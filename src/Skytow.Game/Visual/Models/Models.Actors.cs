@@ -18,7 +18,7 @@ public static partial class Models
     /// <summary>A puffy cloud about <see cref="ModelSizes.CloudWidth"/> wide; <paramref name="variant"/> wraps around.</summary>
     public static Mesh Cloud(int variant = 0)
     {
-        int v = ((variant % CloudVariants) + CloudVariants) % CloudVariants;
+        int v = Wrap(variant, CloudVariants);
         return Cached("Cloud" + v, () => SkyModels.BuildCloud(v));
     }
 

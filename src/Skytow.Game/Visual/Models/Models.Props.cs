@@ -10,7 +10,7 @@ public static partial class Models
     /// <summary>A tree about <see cref="ModelSizes.TreeHeight"/> tall; <paramref name="variant"/> wraps around.</summary>
     public static Mesh Tree(int variant = 0)
     {
-        int v = ((variant % TreeVariants) + TreeVariants) % TreeVariants;
+        int v = Wrap(variant, TreeVariants);
         return Cached("Tree" + v, () => TreeModel.Build(v));
     }
 

@@ -39,7 +39,7 @@ internal static class SkyModels
         // Tail: a flat grey wedge.
         m.Use(MaterialNames.Seagull, new Color(0.62f, 0.64f, 0.7f))
             .Extrude([new(-0.08f, -0.26f), new(0.08f, -0.26f), new(0.11f, -0.42f), new(-0.11f, -0.42f)], 0.0f, 0.025f);
-        using (m.B.Part(MeshBuilder.Trs(new Vector3(0, 0.07f, 0.35f), new Vector3(90f, 0, 0)), 0, Color.White))
+        using (m.B.Part(new Vector3(0, 0.07f, 0.35f), new Vector3(90f, 0, 0)))
             m.Use(MaterialNames.Beak).Cone(Vector3.Zero, 0.03f, 0.11f, 4, 45f);
         var eye = m.Use(MaterialNames.Coal);
         eye.Icosphere(new Vector3(0.07f, 0.11f, 0.31f), 0.015f, 0);
@@ -57,7 +57,7 @@ internal static class SkyModels
             m.Use(MaterialNames.Seagull)
                 .Extrude([new(0, 0.1f), new(0.45f, 0.08f), new(0.45f, -0.12f), new(0, -0.12f)], -0.012f, 0.012f);
             // The outer half bends up a little and ends in dark tips.
-            using (m.B.Part(MeshBuilder.Trs(new Vector3(0.44f, 0, 0), new Vector3(0, 0, 12f)), 0, Color.White))
+            using (m.B.Part(new Vector3(0.44f, 0, 0), new Vector3(0, 0, 12f)))
             {
                 m.Use(MaterialNames.Seagull, new Color(0.8f, 0.82f, 0.88f))
                     .Extrude([new(0, 0.08f), new(0.18f, 0.04f), new(0.18f, -0.1f), new(0, -0.12f)], -0.01f, 0.01f);
