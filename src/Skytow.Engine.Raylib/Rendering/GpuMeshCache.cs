@@ -79,15 +79,16 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     {
         frame++;
         if (frame % 120 != 0) return;
-        dropShared.Clear();
-        foreach (var (id, e) in shared) if (frame - e.LastFrame > UnusedFrames) dropShared.Add(id);
-        foreach (var id in dropShared) { shared[id].Unload(); shared.Remove(id); }
-        dropBlended.Clear();
-        foreach (var (r, b) in blended) if (frame - b.LastFrame > UnusedFrames) dropBlended.Add(r);
-        foreach (var r in dropBlended) { blended[r].Unload(); blended.Remove(r); }
-        dropSets.Clear();
-        foreach (var (id, b) in sets) if (frame - b.LastFrame > UnusedFrames) dropSets.Add(id);
-        foreach (var id in dropSets) { sets[id].Unload(); sets.Remove(id); }
+        DropUnused(shared, dropShared);
+        DropUnused(blended, dropBlended);
+        DropUnused(sets, dropSets);
+    }
+
+    private void DropUnused<TKey, TCopy>(Dictionary<TKey, TCopy> copies, List<TKey> drop) where TKey : notnull where TCopy : GpuCopy
+    {
+        drop.Clear();
+        foreach (var (key, c) in copies) if (frame - c.LastFrame > UnusedFrames) drop.Add(key);
+        foreach (var key in drop) { copies[key].Unload(); copies.Remove(key); }
     }
 
     public void Dispose()
@@ -134,9 +135,9 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
     private sealed record Submesh(PackedChunk[] Packed, RlMesh[] Gpu);
 
-    private sealed class Shared(int version, Submesh[] submeshes)
+    // One uploaded copy of a mesh: its pieces per submesh and the frame that last drew it.
+    private abstract class GpuCopy(Submesh[] submeshes)
     {
-        public int Version { get; } = version;
         public Submesh[] Submeshes { get; } = submeshes;
         public int LastFrame;
 
@@ -146,15 +147,19 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         }
     }
 
-    private sealed class Blended
+    private sealed class Shared(int version, Submesh[] submeshes) : GpuCopy(submeshes)
+    {
+        public int Version { get; } = version;
+    }
+
+    private sealed class Blended : GpuCopy
     {
         private readonly Vector3[] positions, faceNormals, baseFaceNormals, authoredNormals, normals;
 
-        public Blended(EngineMesh mesh, Submesh[] submeshes)
+        public Blended(EngineMesh mesh, Submesh[] submeshes) : base(submeshes)
         {
             Mesh = mesh;
             MeshVersion = mesh.Version;
-            Submeshes = submeshes;
             int n = mesh.Vertices.Length;
             positions = new Vector3[n];
             faceNormals = new Vector3[n];
@@ -167,8 +172,6 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         public EngineMesh Mesh { get; }
         public int MeshVersion { get; }
         public int BlendVersion { get; private set; } = int.MinValue;
-        public Submesh[] Submeshes { get; }
-        public int LastFrame;
 
         public void Reblend(float[] weights, int version)
         {
@@ -192,11 +195,6 @@ internal sealed unsafe class GpuMeshCache : IDisposable
                     RL.UpdateMeshBuffer(gpu, RlMesh.VboIdIndexVertices, gpu.Vertices, bytes, 0);
                     RL.UpdateMeshBuffer(gpu, RlMesh.VboIdIndexNormals, gpu.Normals, bytes, 0);
                 }
-        }
-
-        public void Unload()
-        {
-            foreach (var s in Submeshes) foreach (var m in s.Gpu) RL.UnloadMesh(m);
         }
     }
 }

@@ -5,12 +5,7 @@ namespace Skytow.Engine.Ui;
 public sealed partial class UiText
 {
     private readonly List<UiTextLine> lines = new();
-    private string? laidText;
-    private ITextMeasure? laidMeasure;
-    private ScreenRect laidRect;
-    private float laidScale, laidSize, laidSpacing, laidMinScale;
-    private bool laidWrap, laidBold, laidShrink;
-    private UiTextAlignment laidAlign;
+    private LayoutInputs laidFor;
     private float laidFontPixels;
 
     /// <summary>
@@ -22,21 +17,10 @@ public sealed partial class UiText
     {
         var rect = Rect.ScreenRect;
         float scale = Rect.PixelScale;
-        if (!string.Equals(laidText, Text, StringComparison.Ordinal) || laidMeasure != measure || laidRect != rect || laidScale != scale || laidSize != FontSize
-            || laidWrap != Wrap || laidBold != Bold || laidShrink != ShrinkToFit || laidAlign != Alignment || laidSpacing != LineSpacing
-            || laidMinScale != MinFontScale)
+        var inputs = new LayoutInputs(Text, measure, rect, scale, FontSize, Wrap, Bold, ShrinkToFit, Alignment, LineSpacing, MinFontScale);
+        if (inputs != laidFor)
         {
-            laidText = Text;
-            laidMeasure = measure;
-            laidRect = rect;
-            laidScale = scale;
-            laidSize = FontSize;
-            laidWrap = Wrap;
-            laidBold = Bold;
-            laidShrink = ShrinkToFit;
-            laidAlign = Alignment;
-            laidSpacing = LineSpacing;
-            laidMinScale = MinFontScale;
+            laidFor = inputs;
             laidFontPixels = Layout(measure, rect, Math.Max(0f, FontSize * scale));
         }
         fontPixels = laidFontPixels;
@@ -146,4 +130,8 @@ public sealed partial class UiText
             lines[i] = l with { Position = new Vector2(x, y + i * px * LineSpacing) };
         }
     }
+
+    // Everything the laid-out lines depend on; the layout is redone only when one of these changes.
+    private readonly record struct LayoutInputs(string? Text, ITextMeasure? Measure, ScreenRect Rect, float Scale, float Size,
+        bool Wrap, bool Bold, bool Shrink, UiTextAlignment Align, float Spacing, float MinScale);
 }
