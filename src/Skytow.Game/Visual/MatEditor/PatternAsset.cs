@@ -40,10 +40,12 @@ public sealed class PatternAsset
     }
 
     /// <summary>A palette material by its full name "palette/Material", or null.</summary>
-    public Material? FindMaterial(string fullName)
+    public Material? FindMaterial(string fullName) => FindMaterial(Palettes, fullName);
+
+    internal static Material? FindMaterial(Dictionary<string, Dictionary<string, Material>> palettes, string fullName)
     {
         int cut = fullName.IndexOf('/');
         if (cut <= 0) return null;
-        return Palettes.TryGetValue(fullName[..cut], out var p) && p.TryGetValue(fullName[(cut + 1)..], out var m) ? m : null;
+        return palettes.TryGetValue(fullName[..cut], out var p) && p.TryGetValue(fullName[(cut + 1)..], out var m) ? m : null;
     }
 }

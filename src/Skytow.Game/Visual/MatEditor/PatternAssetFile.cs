@@ -175,8 +175,7 @@ public static partial class PatternAssetFile
 
     private static Material? Resolve(string name, string label, Dictionary<string, Dictionary<string, Material>> palettes, List<string> errors)
     {
-        int cut = name.IndexOf('/');
-        if (cut > 0 && palettes.TryGetValue(name[..cut], out var p) && p.TryGetValue(name[(cut + 1)..], out var m)) return m;
+        if (PatternAsset.FindMaterial(palettes, name) is { } m) return m;
         errors.Add($"unknown material '{name}' in '{label}'");
         return null;
     }
