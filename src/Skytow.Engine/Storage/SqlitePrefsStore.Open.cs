@@ -99,25 +99,13 @@ public sealed partial class SqlitePrefsStore
     private static bool CheckSchema(SqliteConnection connection)
     {
         var version = (long)Scalar(connection, "PRAGMA user_version")!;
-        var tables = new List<string>();
-        using (var list = connection.CreateCommand())
-        {
-            list.CommandText = "SELECT name FROM sqlite_schema WHERE type = 'table' ORDER BY name";
-            using var reader = list.ExecuteReader();
-            while (reader.Read()) tables.Add(reader.GetString(0));
-        }
+        var tables = Strings(connection, "SELECT name FROM sqlite_schema WHERE type = 'table' ORDER BY name");
 
         if (version == 0 && tables.Count == 0) return true;
         if (version != SchemaVersion) throw new UnusableFileException($"schema version {version}, expected {SchemaVersion}");
         if (tables is not ["prefs"]) throw new UnusableFileException($"unexpected tables: {string.Join(", ", tables)}");
 
-        var columns = new List<string>();
-        using (var info = connection.CreateCommand())
-        {
-            info.CommandText = "SELECT name FROM pragma_table_info('prefs') ORDER BY cid";
-            using var reader = info.ExecuteReader();
-            while (reader.Read()) columns.Add(reader.GetString(0));
-        }
+        var columns = Strings(connection, "SELECT name FROM pragma_table_info('prefs') ORDER BY cid");
         if (columns is not ["key", "kind", "value"])
             throw new UnusableFileException($"unexpected columns: {string.Join(", ", columns)}");
         return false;
@@ -147,11 +135,7 @@ public sealed partial class SqlitePrefsStore
         {
             File.Move(from, to, overwrite: false);
         }
-        catch (IOException e)
-        {
-            throw new StoreUnavailableException($"Could not move the unusable preference store {from} aside: {e.Message}", e);
-        }
-        catch (UnauthorizedAccessException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new StoreUnavailableException($"Could not move the unusable preference store {from} aside: {e.Message}", e);
         }
@@ -169,6 +153,16 @@ public sealed partial class SqlitePrefsStore
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         return command.ExecuteScalar();
+    }
+
+    private static List<string> Strings(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        using var reader = command.ExecuteReader();
+        var values = new List<string>();
+        while (reader.Read()) values.Add(reader.GetString(0));
+        return values;
     }
 
     private sealed class UnusableFileException(string message, Exception? inner = null) : Exception(message, inner);

@@ -23,8 +23,11 @@ public static class SettingsLoader
         var relative = Path.Combine(Folder, fileName);
         string? text;
         try { text = assets.ReadText(relative); }
-        catch (IOException e) { log.Error($"Settings {relative}: cannot be read ({e.Message}); defaults used"); return new T(); }
-        catch (UnauthorizedAccessException e) { log.Error($"Settings {relative}: cannot be read ({e.Message}); defaults used"); return new T(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Settings {relative}: cannot be read ({e.Message}); defaults used");
+            return new T();
+        }
         if (text is null)
         {
             log.Warning($"Settings {relative}: not found; defaults used");

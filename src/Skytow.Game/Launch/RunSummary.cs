@@ -8,13 +8,13 @@ public sealed record RunSummary(
     double SimulatedSeconds, int Frames, double WallSeconds, int IslandsDocked,
     float Wood, float Rock, float Coal, float Water, float Fuel, int Errors)
 {
-    // Store keys as the game writes them.
-    public const string IslandCountKey = "Island Count";
+    // Store keys as the game writes them; the resource totals are private to CountResources.
+    public const string IslandCountKey = Skytow.Game.World.Islands.IslandSaver.COUNT_KEY;
     public const string WoodKey = "Woods";
     public const string RockKey = "Rocks";
     public const string CoalKey = "Coal";
     public const string WaterKey = "Water";
-    public const string FuelKey = "current fuel";
+    public const string FuelKey = Skytow.Game.World.Engine.WorkingEngine.FuelKey;
 
     public static RunSummary From(IPrefsStore prefs, double simulatedSeconds, int frames, double wallSeconds, int errors) =>
         new(simulatedSeconds, frames, wallSeconds, prefs.GetInt(IslandCountKey),

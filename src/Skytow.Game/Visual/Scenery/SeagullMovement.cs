@@ -12,7 +12,6 @@ public sealed class SeagullMovement : Component
     public float maximumRadius = 1f;
     public float angleSpeed = 60f;
     public float startAngle;
-    private Vector3 previousRelativePos;
     private float currentAngle;
     public float radius = 0.1f;
 
@@ -31,12 +30,12 @@ public sealed class SeagullMovement : Component
 
     public void Move()
     {
-        currentAngle += angleSpeed * Time.DeltaTime * 0.017453292f;
-        previousRelativePos = Transform.Position;
+        currentAngle += angleSpeed * Time.DeltaTime * MathUtil.Deg2Rad;
+        var previous = Transform.Position;
         var c = center.Exists() ? center!.Position : Vector3.Zero;
-        var next = new Vector3(c.X + radius * MathF.Cos(currentAngle), previousRelativePos.Y, c.Z + radius * MathF.Sin(currentAngle));
+        var next = new Vector3(c.X + radius * MathF.Cos(currentAngle), previous.Y, c.Z + radius * MathF.Sin(currentAngle));
         Transform.Position = next;
-        var back = previousRelativePos - next;
+        var back = previous - next;
         if (back.LengthSquared() > 1e-12f) Transform.Rotation = MathUtil.LookRotation(back, Vector3.UnitY);
     }
 }
