@@ -42,7 +42,7 @@ public sealed class CombiningIsland : Component, ICollisionEnterHandler
 
     public void OnCollisionEnter(Collision collision)
     {
-        if (isCombineIsland || !collision.GameObject.CompareTag("Island")) return;
+        if (isCombineIsland || !collision.GameObject.CompareTag(IslandPrefabs.IslandTag)) return;
         var main = collision.GameObject.GetComponentInParent<MainIsland>();
         // Only islands of the main island's group dock; anything else tagged "Island" is left alone.
         if (main is null) return;
@@ -80,7 +80,7 @@ public sealed class CombiningIsland : Component, ICollisionEnterHandler
         var own = Transform.Parent ?? Transform;
         bool found = false;
         for (int i = 0; i < overlaps.Count && !found; i++)
-            found = overlaps[i].GameObject.CompareTag("Island") && !overlaps[i].Transform.IsChildOf(own);
+            found = overlaps[i].GameObject.CompareTag(IslandPrefabs.IslandTag) && !overlaps[i].Transform.IsChildOf(own);
         if (!found) return;
         foreach (int index in indices)
         {

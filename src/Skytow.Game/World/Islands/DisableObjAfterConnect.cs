@@ -9,7 +9,7 @@ public sealed class DisableObjAfterConnect : Component
 
     public void Disable()
     {
-        var spawner = World.FindWithTag("level")?.GetComponent<SpawnerIslands>();
+        var spawner = World.FindWithTag(Scenes.GameSceneBuilder.LevelTag)?.GetComponent<SpawnerIslands>();
         if (spawner is null || !spawner.IsConnectIsland(GameObject)) return;
         disableObject?.SetActive(false);
     }
