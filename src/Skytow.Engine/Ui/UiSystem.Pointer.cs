@@ -92,7 +92,7 @@ public sealed partial class UiSystem
             // The first report carries the whole move since the press, so the deltas add up to the drag.
             Send<IUiPointerDrag>(dragHandler!, Event(pos, pos - world.Input.PressPosition), static (h, in e) => h.OnBeginDrag(e));
         }
-        else if (dragging && delta != Vector2.Zero && Live(dragHandler))
+        else if (dragging && delta != Vector2.Zero)
             Send<IUiPointerDrag>(dragHandler!, Event(pos, delta), static (h, in e) => h.OnDrag(e));
         lastPosition = pos;
     }
