@@ -119,14 +119,15 @@ public sealed class SpawnerIslands : Component
         {
             var prefs = World.Prefs;
             bool known = prefs.HasKey(typeKey);
-            if (known && !Enum.IsDefined((ResourceType)prefs.GetInt(typeKey)))
+            var stored = known ? (ResourceType)prefs.GetInt(typeKey) : default;
+            if (known && !Enum.IsDefined(stored))
             {
                 // A damaged kind would leave a bare island that is saved as such when it docks: draw it afresh.
-                Log.Warning($"Stored kind {prefs.GetInt(typeKey)} of {island.Name} is no resource; drawing a new one", GameObject);
+                Log.Warning($"Stored kind {(int)stored} of {island.Name} is no resource; drawing a new one", GameObject);
                 known = false;
             }
             if (known)
-                generator.InitResource((ResourceType)prefs.GetInt(typeKey), indexIsland, resourceForDistance);
+                generator.InitResource(stored, indexIsland, resourceForDistance);
             else
             {
                 bool flag = !isFuelResourceOnPreviousIsland.Value;
