@@ -93,10 +93,6 @@ public static class UiBuilder
         return button;
     }
 
-    private static T Element<T>(UiRect parent, string name, UiAnchors anchors, Vector2 position, Vector2 size) where T : UiGraphic, new()
-    {
-        var go = parent.World.CreateObject(name, parent.Transform);
-        go.AddComponent<UiRect>().Place(anchors, position, size);
-        return go.AddComponent<T>();
-    }
+    private static T Element<T>(UiRect parent, string name, UiAnchors anchors, Vector2 position, Vector2 size) where T : UiGraphic, new() =>
+        Group(parent, name, anchors, position, size).GameObject.AddComponent<T>();
 }
