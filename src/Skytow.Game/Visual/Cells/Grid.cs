@@ -20,6 +20,7 @@ public sealed class Grid : Component
     public float _heightMargin;
     public Vector3 _cellSize = Vector3.One;
     private readonly List<Cell> _cells = new();
+    private float _currentMarginWidth, _currentMarginHeight;
 
     public IReadOnlyList<Cell> Cells => _cells;
 
@@ -33,23 +34,25 @@ public sealed class Grid : Component
             Log.Error("Grid has no cell template", GameObject);
             return;
         }
-        float marginWidth = _widthMargin;
-        float marginHeight = _heightMargin;
+        _currentMarginWidth = _widthMargin;
+        _currentMarginHeight = _heightMargin;
         for (int i = 0; i < _widthCellCount; i++)
         {
             for (int j = 0; j < _heightCellCount; j++)
             {
                 var copy = World.Instantiate(_cell, Transform);
-                copy.Transform.LocalPosition = new Vector3(marginWidth + i, marginHeight + j, 0);
+                copy.Transform.LocalPosition = new Vector3(_currentMarginWidth + i, _currentMarginHeight + j, 0);
                 copy.Name = string.Format(CELL_NAME, i, j);
                 var cell = copy.GetComponent<Cell>() ?? copy.AddComponent<Cell>();
                 cell.SetSize(_cellSize);
                 _cells.Add(cell);
-                marginHeight += 2 * _heightMargin;
+                _currentMarginHeight += 2 * _heightMargin;
             }
-            marginHeight = _heightMargin;
-            marginWidth += 2 * _widthMargin;
+            _currentMarginHeight = _heightMargin;
+            _currentMarginWidth += 2 * _widthMargin;
         }
+        _currentMarginWidth = _widthMargin;
+        _currentMarginHeight = _heightMargin;
         if (_arcadeCollider is not null) SetCells(_arcadeCollider, true);
     }
 
