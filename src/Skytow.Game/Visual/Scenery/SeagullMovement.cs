@@ -12,6 +12,7 @@ public sealed class SeagullMovement : Component
     public float maximumRadius = 1f;
     public float angleSpeed = 60f;
     public float startAngle;
+    private Vector3 previousRelativePos;
     private float currentAngle;
     public float radius = 0.1f;
 
@@ -31,11 +32,11 @@ public sealed class SeagullMovement : Component
     public void Move()
     {
         currentAngle += angleSpeed * Time.DeltaTime * MathUtil.Deg2Rad;
-        var previous = Transform.Position;
+        previousRelativePos = Transform.Position;
         var c = center.Exists() ? center!.Position : Vector3.Zero;
-        var next = new Vector3(c.X + radius * MathF.Cos(currentAngle), previous.Y, c.Z + radius * MathF.Sin(currentAngle));
+        var next = new Vector3(c.X + radius * MathF.Cos(currentAngle), previousRelativePos.Y, c.Z + radius * MathF.Sin(currentAngle));
         Transform.Position = next;
-        var back = previous - next;
+        var back = previousRelativePos - next;
         if (back.LengthSquared() > 1e-12f) Transform.Rotation = MathUtil.LookRotation(back, Vector3.UnitY);
     }
 }
