@@ -8,10 +8,11 @@ namespace Skytow.Engine.Physics;
 /// Base of the box and sphere colliders. A collider exists for the physics world only while it is enabled on an
 /// object active in the hierarchy; its shape follows the object's world transform (position, rotation, scale).
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, IRegistryItem
 {
     private bool isTrigger;
     internal int registryIndex = -1;
+    int IRegistryItem.RegistryIndex { get => registryIndex; set => registryIndex = value; }
     internal readonly int id;
     // Bumped when the shape or the trigger flag changes, so the physics step re-tests this collider's contacts.
     internal int shapeVersion;

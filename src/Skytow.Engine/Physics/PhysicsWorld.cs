@@ -37,23 +37,14 @@ public sealed partial class PhysicsWorld
 
     internal void Register(Collider c)
     {
-        if (c.registryIndex >= 0) return;
-        c.registryIndex = colliders.Count;
-        colliders.Add(c);
+        if (!SwapRegistry.Add(colliders, c)) return;
         c.Transform.physicsWatchers++;
         Queue(c);
     }
 
     internal void Unregister(Collider c)
     {
-        int i = c.registryIndex;
-        if (i < 0) return;
-        int last = colliders.Count - 1;
-        var moved = colliders[last];
-        colliders[i] = moved;
-        moved.registryIndex = i;
-        colliders.RemoveAt(last);
-        c.registryIndex = -1;
+        if (!SwapRegistry.Remove(colliders, c)) return;
         c.Transform.physicsWatchers--;
         grid.Unfile(c);
         DropContacts(c);
@@ -61,23 +52,14 @@ public sealed partial class PhysicsWorld
 
     internal void Register(Rigidbody b)
     {
-        if (b.registryIndex >= 0) return;
-        b.registryIndex = bodies.Count;
-        bodies.Add(b);
+        if (!SwapRegistry.Add(bodies, b)) return;
         bodyEpoch++;
         TouchCollidersUnder(b);
     }
 
     internal void Unregister(Rigidbody b)
     {
-        int i = b.registryIndex;
-        if (i < 0) return;
-        int last = bodies.Count - 1;
-        var moved = bodies[last];
-        bodies[i] = moved;
-        moved.registryIndex = i;
-        bodies.RemoveAt(last);
-        b.registryIndex = -1;
+        if (!SwapRegistry.Remove(bodies, b)) return;
         bodyEpoch++;
         TouchCollidersUnder(b);
     }

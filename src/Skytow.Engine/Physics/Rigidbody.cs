@@ -8,9 +8,10 @@ namespace Skytow.Engine.Physics;
 /// contacts. A dynamic body (<see cref="IsKinematic"/> false) is moved by its velocity, and by gravity when
 /// <see cref="UseGravity"/> is set, in the physics step. Bodies do not push each other apart.
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : Component, IRegistryItem
 {
     internal int registryIndex = -1;
+    int IRegistryItem.RegistryIndex { get => registryIndex; set => registryIndex = value; }
     private Vector3? pendingPosition;
     private Quaternion? pendingRotation;
 

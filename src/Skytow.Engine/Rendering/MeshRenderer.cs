@@ -3,10 +3,11 @@ using Skytow.Engine.Scene;
 namespace Skytow.Engine.Rendering;
 
 /// <summary>Draws a mesh at its object's transform with one material per submesh.</summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : Component, IRegistryItem
 {
     private Material[] materials = Array.Empty<Material>();
     internal int registryIndex = -1;
+    int IRegistryItem.RegistryIndex { get => registryIndex; set => registryIndex = value; }
 
     public Mesh? Mesh { get; set; }
 

@@ -1,3 +1,5 @@
+using Skytow.Engine.Scene;
+
 namespace Skytow.Engine.Rendering;
 
 /// <summary>
@@ -15,25 +17,10 @@ public sealed class RenderRegistry
     /// <summary>Enabled cameras on active objects, in the order they were enabled.</summary>
     public IReadOnlyList<Camera> Cameras => cameras;
 
-    internal void Add(MeshRenderer r)
-    {
-        if (r.registryIndex >= 0) return;
-        r.registryIndex = renderers.Count;
-        renderers.Add(r);
-    }
+    internal void Add(MeshRenderer r) => SwapRegistry.Add(renderers, r);
 
     // Swap-remove keeps removal O(1); draw order comes from grouping, not from this list.
-    internal void Remove(MeshRenderer r)
-    {
-        int i = r.registryIndex;
-        if (i < 0) return;
-        int last = renderers.Count - 1;
-        var moved = renderers[last];
-        renderers[i] = moved;
-        moved.registryIndex = i;
-        renderers.RemoveAt(last);
-        r.registryIndex = -1;
-    }
+    internal void Remove(MeshRenderer r) => SwapRegistry.Remove(renderers, r);
 
     internal void Add(Camera c)
     {
