@@ -28,7 +28,7 @@ public sealed class PoolRegistry
             pool.Prefab = prefab;
             pool.Parent = parent;
         }
-        else pools[name] = new Pool(name, prefab, parent);
+        else pools[name] = new Pool(prefab, parent);
     }
 
     public bool Has(string name) => pools.ContainsKey(name);
@@ -40,18 +40,11 @@ public sealed class PoolRegistry
     public int OwnedCount(string name) => pools.TryGetValue(name, out var p) ? p.Owned : 0;
 
     /// <summary>Hands out a copy from the pool <paramref name="poolName"/>, creating the pool from <paramref name="prefab"/> if needed.</summary>
-    public GameObject Spawn(string poolName, Prefab prefab, Transform? parent = null)
-    {
-        if (!pools.ContainsKey(poolName)) Register(poolName, prefab, null);
-        var go = Take(pools[poolName], parent, null);
-        return go!;
-    }
+    public GameObject Spawn(string poolName, Prefab prefab, Transform? parent = null) =>
+        Take(PoolFor(poolName, prefab), parent, null);
 
-    public GameObject Spawn(string poolName, Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent = null)
-    {
-        if (!pools.ContainsKey(poolName)) Register(poolName, prefab, null);
-        return Take(pools[poolName], parent, (position, rotation))!;
-    }
+    public GameObject Spawn(string poolName, Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Take(PoolFor(poolName, prefab), parent, (position, rotation));
 
     /// <summary>Hands out a copy from a registered pool at a world placement; null (with an error log) for an unknown pool.</summary>
     public GameObject? Spawn(string name, Vector3 position, Quaternion rotation, Transform? parent = null)
@@ -99,7 +92,13 @@ public sealed class PoolRegistry
         owners.Clear();
     }
 
-    private GameObject? Take(Pool pool, Transform? parent, (Vector3 Position, Quaternion Rotation)? place)
+    private Pool PoolFor(string name, Prefab prefab)
+    {
+        if (!pools.TryGetValue(name, out var pool)) pools[name] = pool = new Pool(prefab, null);
+        return pool;
+    }
+
+    private GameObject Take(Pool pool, Transform? parent, (Vector3 Position, Quaternion Rotation)? place)
     {
         var under = parent ?? pool.Parent;
         while (pool.Free.Count > 0)
@@ -156,9 +155,8 @@ public sealed class PoolRegistry
         }
     }
 
-    private sealed class Pool(string name, Prefab prefab, Transform? parent)
+    private sealed class Pool(Prefab prefab, Transform? parent)
     {
-        public string Name { get; } = name;
         public Prefab Prefab { get; set; } = prefab;
         public Transform? Parent { get; set; } = parent;
         public Stack<GameObject> Free { get; } = new();
