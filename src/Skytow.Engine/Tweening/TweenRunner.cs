@@ -1,3 +1,4 @@
+using Skytow.Engine.Maths;
 using Skytow.Engine.Scene;
 
 namespace Skytow.Engine.Tweening;
@@ -29,7 +30,7 @@ public sealed partial class TweenRunner
 
     /// <summary>Tweens any float through a getter and a setter; <paramref name="target"/> ties its life to an object.</summary>
     public Tween To(Func<float> getter, Action<float> setter, float end, float duration, Transform? target = null) =>
-        Start(new ValueTween<float>(target, duration, getter, setter, end, static (a, b, k) => a + (b - a) * k));
+        Start(new ValueTween<float>(target, duration, getter, setter, end, MathUtil.Lerp));
 
     /// <summary>Kills every tween on <paramref name="target"/>; with <paramref name="complete"/> they jump to their ends first.</summary>
     public int KillAll(Transform target, bool complete = false)
