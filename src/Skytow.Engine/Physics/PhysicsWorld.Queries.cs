@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skytow.Engine.Maths;
 
 namespace Skytow.Engine.Physics;
 
@@ -13,7 +14,7 @@ public sealed partial class PhysicsWorld
         hit = default;
         var dir = ray.Direction;
         float len = dir.Length();
-        if (!(len > 1e-12f) || !(maxDistance >= 0) || !IsFinite(ray.Origin)) return false;
+        if (!(len > 1e-12f) || !(maxDistance >= 0) || !MathUtil.IsFinite(ray.Origin)) return false;
         dir /= len;
         bool found = false;
         float best = maxDistance;
@@ -51,7 +52,7 @@ public sealed partial class PhysicsWorld
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = ~0)
     {
         results.Clear();
-        if (!IsFinite(center) || !(radius >= 0)) return 0;
+        if (!MathUtil.IsFinite(center) || !(radius >= 0)) return 0;
         var min = center - new Vector3(radius);
         var max = center + new Vector3(radius);
         for (int i = 0; i < colliders.Count; i++)
@@ -88,6 +89,4 @@ public sealed partial class PhysicsWorld
         }
         return true;
     }
-
-    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

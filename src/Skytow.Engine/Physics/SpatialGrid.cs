@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skytow.Engine.Maths;
 using Skytow.Engine.Rendering;
 
 namespace Skytow.Engine.Physics;
@@ -88,7 +89,7 @@ internal sealed class SpatialGrid
     {
         var min = b.Min * inverseCell;
         var max = b.Max * inverseCell;
-        if (!IsFinite(min) || !IsFinite(max) || MathF.Abs(min.X) > 1e6f || MathF.Abs(max.X) > 1e6f
+        if (!MathUtil.IsFinite(min) || !MathUtil.IsFinite(max) || MathF.Abs(min.X) > 1e6f || MathF.Abs(max.X) > 1e6f
             || MathF.Abs(min.Y) > 1e6f || MathF.Abs(max.Y) > 1e6f || MathF.Abs(min.Z) > 1e6f || MathF.Abs(max.Z) > 1e6f)
             return new GridCells { Oversize = true };
         var g = new GridCells
@@ -100,8 +101,6 @@ internal sealed class SpatialGrid
         g.Oversize = count > MaxCellsPerCollider;
         return g;
     }
-
-    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     // 21 bits per axis: a million cells each way, far beyond any scene.
     private static long Key(int x, int y, int z) =>
