@@ -8,10 +8,11 @@ namespace Skytow.Engine.Ui;
 /// only while <see cref="Interactable"/>. Tints its target graphic for hover, press and the disabled state.
 /// A disabled button still takes the pointer, so a press on it never reaches the scene behind.
 /// </summary>
-public sealed class UiButton : Component, IUiPointerDown, IUiPointerUp, IUiPointerClick
+public sealed class UiButton : Component, IUiPointerDown, IUiPointerUp, IUiPointerClick, IRegistryItem
 {
     private UiGraphic? target;
     internal int registryIndex = -1;
+    int IRegistryItem.RegistryIndex { get => registryIndex; set => registryIndex = value; }
     internal bool hovered;
     internal bool pressed;
 

@@ -62,21 +62,7 @@ public sealed partial class UiSystem
     private static bool Before(Canvas a, Canvas b) =>
         a.SortOrder != b.SortOrder ? a.SortOrder < b.SortOrder : a.registration < b.registration;
 
-    internal void Register(UiButton b)
-    {
-        if (b.registryIndex >= 0) return;
-        b.registryIndex = buttons.Count;
-        buttons.Add(b);
-    }
+    internal void Register(UiButton b) => SwapRegistry.Add(buttons, b);
 
-    internal void Unregister(UiButton b)
-    {
-        int i = b.registryIndex;
-        if (i < 0) return;
-        var moved = buttons[^1];
-        buttons[i] = moved;
-        moved.registryIndex = i;
-        buttons.RemoveAt(buttons.Count - 1);
-        b.registryIndex = -1;
-    }
+    internal void Unregister(UiButton b) => SwapRegistry.Remove(buttons, b);
 }
