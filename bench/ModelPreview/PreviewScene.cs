@@ -1,5 +1,5 @@
+using Skytow.Engine.Scene;
 using System.Numerics;
-using World = Skytow.Engine.Scene.World;
 
 namespace Skytow.Bench.ModelPreview;
 

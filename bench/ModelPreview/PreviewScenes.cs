@@ -2,7 +2,6 @@ using System.Numerics;
 using Skytow.Engine.Rendering;
 using Skytow.Engine.Scene;
 using Skytow.Game.Visual.Models;
-using World = Skytow.Engine.Scene.World;
 
 namespace Skytow.Bench.ModelPreview;
 

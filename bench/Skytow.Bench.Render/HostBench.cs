@@ -1,3 +1,4 @@
+using Skytow.Engine.Scene;
 using Skytow.Engine.Raylib;
 
 namespace Skytow.Bench.Render;
@@ -11,13 +12,13 @@ public static class HostBench
     /// <summary>The real game scene with the built-in player tapping, seeded, on an empty in-memory store.</summary>
     public static (List<double> times, long allocatedBytes, int drawCalls) RunGame(int warmup, int frames)
     {
-        var world = new Skytow.Engine.Scene.World(seed: 5);
+        var world = new World(seed: 5);
         Skytow.Game.SkytowGame.Install(world, new Skytow.Game.Launch.GameLaunchOptions { Autoplay = true, Seed = 5 });
         world.LoadSceneNow(Skytow.Game.SkytowGame.LoadingScene);
         return Run(world, warmup, frames);
     }
 
-    private static (List<double> times, long allocatedBytes, int drawCalls) Run(Skytow.Engine.Scene.World world, int warmup, int frames)
+    private static (List<double> times, long allocatedBytes, int drawCalls) Run(World world, int warmup, int frames)
     {
         world.Log.AddSink(new Skytow.Engine.Logging.ConsoleSink());
         var host = new RaylibHost(world, new RaylibHostOptions { CapFps = false, MaxFrames = warmup + frames, RecordFrameTimes = true });

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Skytow.Engine.Scene;
 using Skytow.Game.Visual.Models;
-using World = Skytow.Engine.Scene.World;
 
 namespace Skytow.Bench.Render;
 

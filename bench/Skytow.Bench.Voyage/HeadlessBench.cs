@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Skytow.Bench.Render;
-using Skytow.Game.World.Islands;
+using Skytow.Game.Voyage.Islands;
 
 namespace Skytow.Bench.Voyage;
 

@@ -1,8 +1,8 @@
 using Skytow.Engine.Scene;
 using Skytow.Game.Core;
-using Skytow.Game.World.Engine;
-using Skytow.Game.World.Islands;
-using Skytow.Game.World.Resources;
+using Skytow.Game.Voyage.Engine;
+using Skytow.Game.Voyage.Islands;
+using Skytow.Game.Voyage.Resources;
 
 namespace Skytow.Bench.Voyage;
 

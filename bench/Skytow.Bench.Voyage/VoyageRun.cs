@@ -3,7 +3,7 @@ using Skytow.Engine.Logging;
 using Skytow.Engine.Scene;
 using Skytow.Engine.Storage;
 using Skytow.Game;
-using Skytow.Game.World.Islands;
+using Skytow.Game.Voyage.Islands;
 
 namespace Skytow.Bench.Voyage;
 

@@ -5,10 +5,9 @@ using Skytow.Engine.Scene;
 using Skytow.Engine.Storage;
 using Skytow.Game.Core;
 using Skytow.Game.Scenes;
-using Skytow.Game.World.Engine;
-using Skytow.Game.World.Islands;
-using Skytow.Game.World.Resources;
-using SceneWorld = Skytow.Engine.Scene.World;
+using Skytow.Game.Voyage.Engine;
+using Skytow.Game.Voyage.Islands;
+using Skytow.Game.Voyage.Resources;
 
 namespace Skytow.Game.Tests;
 
@@ -23,7 +22,7 @@ internal sealed class VoyageWorld
         EventManager.Reset();
         Log = new Skytow.Engine.Logging.CaptureSink();
         Store = store ?? new MemoryPrefsStore();
-        World = new SceneWorld(Store, new Skytow.Engine.Logging.Log().AddSink(Log), seed);
+        World = new World(Store, new Skytow.Engine.Logging.Log().AddSink(Log), seed);
         Host = new HeadlessHost(World);
         Tuning = tuning ?? GameTuning.Default;
         var t = Tuning;
@@ -37,7 +36,7 @@ internal sealed class VoyageWorld
     public void Quit() => World.LoadSceneNow(1);
 
     public GameTuning Tuning { get; }
-    public SceneWorld World { get; }
+    public World World { get; }
     public HeadlessHost Host { get; }
     public IPrefsStore Store { get; }
     public Skytow.Engine.Logging.CaptureSink Log { get; }

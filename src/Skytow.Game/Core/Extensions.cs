@@ -29,12 +29,12 @@ public static partial class Extensions
     /// <summary>A uniformly drawn (index, element); the collection must not be empty.</summary>
     public static (int index, T element) GetRandom<T>(this IReadOnlyList<T> collection, GameRandom? random = null)
     {
-        int i = (random ?? Skytow.Engine.Scene.World.Current.Random).Range(0, collection.Count);
+        int i = (random ?? World.Current.Random).Range(0, collection.Count);
         return (i, collection[i]);
     }
 
     public static T GetRandomValue<T>(this IReadOnlyList<T> collection, GameRandom? random = null) =>
-        collection[(random ?? Skytow.Engine.Scene.World.Current.Random).Range(0, collection.Count)];
+        collection[(random ?? World.Current.Random).Range(0, collection.Count)];
 
     /// <summary>A new list of the direct children, in child order.</summary>
     public static List<Transform> GetChildes(this Transform parent) => new(parent.Children);

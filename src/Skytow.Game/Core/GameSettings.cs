@@ -1,3 +1,4 @@
+using Skytow.Engine.Scene;
 using System.Runtime.CompilerServices;
 using Skytow.Engine.Content;
 using Skytow.Engine.Logging;
@@ -7,10 +8,10 @@ namespace Skytow.Game.Core;
 /// <summary>The three settings assets of the game, loaded together.</summary>
 public sealed record GameSettings(DataInstaller Data, ArtInstaller Art, OverridesInstaller Overrides)
 {
-    private static readonly ConditionalWeakTable<Skytow.Engine.Scene.World, GameSettings> loaded = new();
+    private static readonly ConditionalWeakTable<World, GameSettings> loaded = new();
 
     /// <summary>The settings of a running world, read from its assets once (a bad file is reported once, not per scene).</summary>
-    public static GameSettings Of(Skytow.Engine.Scene.World world) =>
+    public static GameSettings Of(World world) =>
         loaded.GetValue(world, static w => Load(w.Assets, w.Log));
 
     public static GameSettings Defaults() => new(new DataInstaller(), new ArtInstaller(), new OverridesInstaller());

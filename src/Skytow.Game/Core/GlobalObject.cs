@@ -24,7 +24,7 @@ public sealed class GlobalObject : Component
     }
 
     private static bool IsAliveHere(GlobalObject? g) =>
-        g is not null && g.IsAlive && Skytow.Engine.Scene.World.HasCurrent && ReferenceEquals(g.World, Skytow.Engine.Scene.World.Current);
+        g is not null && g.IsAlive && World.HasCurrent && ReferenceEquals(g.World, World.Current);
 
     internal static void ForgetInstance() => instance = null;
 }

@@ -62,7 +62,7 @@ public sealed class PrefsValue<T>
         return array;
     }
 
-    private IPrefsStore? Store => store ?? (Skytow.Engine.Scene.World.HasCurrent ? Skytow.Engine.Scene.World.Current.Prefs : null);
+    private IPrefsStore? Store => store ?? (World.HasCurrent ? World.Current.Prefs : null);
 
     private T Read()
     {

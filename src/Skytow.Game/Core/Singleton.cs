@@ -16,8 +16,8 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
         get
         {
             if (IsAliveHere(_instance)) return _instance;
-            if (!Skytow.Engine.Scene.World.HasCurrent) return null;
-            var world = Skytow.Engine.Scene.World.Current;
+            if (!World.HasCurrent) return null;
+            var world = World.Current;
             _instance = world.FindObjectOfType<T>();
             if (_instance is null)
             {
@@ -51,7 +51,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
 
     // An instance left in a world that is no longer running is not in the loaded scenes.
     private static bool IsAliveHere(T? candidate) =>
-        candidate is not null && candidate.IsAlive && Skytow.Engine.Scene.World.HasCurrent && ReferenceEquals(candidate.World, Skytow.Engine.Scene.World.Current);
+        candidate is not null && candidate.IsAlive && World.HasCurrent && ReferenceEquals(candidate.World, World.Current);
 
     /// <summary>Forgets the registered instance (tests start each case as a fresh application).</summary>
     internal static void ForgetInstance() => _instance = null;

@@ -2,10 +2,10 @@ using System.Numerics;
 using Skytow.Engine.Physics;
 using Skytow.Engine.Rendering;
 using Skytow.Engine.Scene;
-using Skytow.Game.World.Engine;
-using Skytow.Game.World.Islands;
-using Skytow.Game.World.Islands.Drifting;
-using Skytow.Game.World.Resources;
+using Skytow.Game.Voyage.Engine;
+using Skytow.Game.Voyage.Islands;
+using Skytow.Game.Voyage.Islands.Drifting;
+using Skytow.Game.Voyage.Resources;
 
 namespace Skytow.Game.Input;
 

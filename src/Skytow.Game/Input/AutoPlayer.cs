@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Skytow.Engine.Scene;
 using Skytow.Game.Core;
-using Skytow.Game.World.Engine;
-using Skytow.Game.World.Resources;
+using Skytow.Game.Voyage.Engine;
+using Skytow.Game.Voyage.Resources;
 
 namespace Skytow.Game.Input;
 

@@ -1,8 +1,8 @@
+using Skytow.Engine.Scene;
 using System.Runtime.CompilerServices;
 
 namespace Skytow.Game.Launch;
 
-using World = Skytow.Engine.Scene.World;
 
 /// <summary>What the command line asked of this run. The scene builders read it through <see cref="For"/>.</summary>
 public sealed record GameLaunchOptions

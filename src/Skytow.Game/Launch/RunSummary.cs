@@ -9,12 +9,12 @@ public sealed record RunSummary(
     float Wood, float Rock, float Coal, float Water, float Fuel, int Errors)
 {
     // Store keys as the game writes them; the resource totals are private to CountResources.
-    public const string IslandCountKey = Skytow.Game.World.Islands.IslandSaver.COUNT_KEY;
+    public const string IslandCountKey = Skytow.Game.Voyage.Islands.IslandSaver.COUNT_KEY;
     public const string WoodKey = "Woods";
     public const string RockKey = "Rocks";
     public const string CoalKey = "Coal";
     public const string WaterKey = "Water";
-    public const string FuelKey = Skytow.Game.World.Engine.WorkingEngine.FuelKey;
+    public const string FuelKey = Skytow.Game.Voyage.Engine.WorkingEngine.FuelKey;
 
     public static RunSummary From(IPrefsStore prefs, double simulatedSeconds, int frames, double wallSeconds, int errors) =>
         new(simulatedSeconds, frames, wallSeconds, prefs.GetInt(IslandCountKey),

@@ -3,7 +3,7 @@ using Skytow.Engine.Effects;
 using Skytow.Engine.Maths;
 using Skytow.Engine.Scene;
 using Skytow.Game.Visual.Models;
-using Skytow.Game.World.Resources;
+using Skytow.Game.Voyage.Resources;
 
 namespace Skytow.Game.Scenes;
 
@@ -79,7 +79,7 @@ public static partial class GameSceneBuilder
             return p;
         }
 
-        private static GameObject Make(Skytow.Engine.Scene.World w, string name, Vector3 emitter, Action<ParticleEffect> setUp)
+        private static GameObject Make(World w, string name, Vector3 emitter, Action<ParticleEffect> setUp)
         {
             var root = w.CreateObject(name);
             var at = w.CreateObject("Emitter", root.Transform);

@@ -6,10 +6,10 @@ using Skytow.Engine.Scene;
 using Skytow.Game.Input;
 using Skytow.Game.Ui.Hud;
 using Skytow.Game.Visual.Models;
-using Skytow.Game.World.Engine;
-using Skytow.Game.World.Islands;
-using Skytow.Game.World.Islands.Drifting;
-using Skytow.Game.World.Resources;
+using Skytow.Game.Voyage.Engine;
+using Skytow.Game.Voyage.Islands;
+using Skytow.Game.Voyage.Islands.Drifting;
+using Skytow.Game.Voyage.Resources;
 
 namespace Skytow.Game.Scenes;
 
@@ -19,9 +19,9 @@ public static partial class GameSceneBuilder
     public const string LevelTag = "level";
     public const string EngineTag = "Engine";
 
-    public static void Build(Skytow.Engine.Scene.World world) => Build(world, GameTuning.Default);
+    public static void Build(World world) => Build(world, GameTuning.Default);
 
-    public static void Build(Skytow.Engine.Scene.World world, GameTuning tuning)
+    public static void Build(World world, GameTuning tuning)
     {
         var camera = BuildCamera(world, tuning);
         var effects = world.CreateObject("Effects");
@@ -61,7 +61,7 @@ public static partial class GameSceneBuilder
         Skytow.Game.Visual.VisualSceneBuilder.Build(world);
     }
 
-    private static CameraController BuildCamera(Skytow.Engine.Scene.World world, GameTuning tuning)
+    private static CameraController BuildCamera(World world, GameTuning tuning)
     {
         var go = world.CreateObject("Main Camera");
         go.Tag = "MainCamera";
@@ -75,7 +75,7 @@ public static partial class GameSceneBuilder
         return controller;
     }
 
-    private static MainIsland BuildMainIsland(Skytow.Engine.Scene.World world, GameObject level, SpawnerIslands spawner, GameTuning tuning)
+    private static MainIsland BuildMainIsland(World world, GameObject level, SpawnerIslands spawner, GameTuning tuning)
     {
         var go = world.CreateObject("MainIsland", level.Transform);
         go.Tag = IslandPrefabs.IslandTag;
@@ -100,7 +100,7 @@ public static partial class GameSceneBuilder
         return island;
     }
 
-    private static void BuildEngine(Skytow.Engine.Scene.World world, MainIsland main, CountResources stock, EngineBar bar, GameTuning tuning, GameObject effects)
+    private static void BuildEngine(World world, MainIsland main, CountResources stock, EngineBar bar, GameTuning tuning, GameObject effects)
     {
         var go = ModelFactory.Create(world, ModelKind.Engine, main.Transform);
         go.Name = "Engine";

@@ -16,7 +16,7 @@ public static class ScenerySceneBuilder
     public static readonly Vector3 CloudSpawnerPosition = new(0, -2f, -18f);
     public static readonly Vector3 DeckPosition = new(-3.1f, 0.2f, 2.7f);
 
-    public static void Build(Skytow.Engine.Scene.World world)
+    public static void Build(World world)
     {
         // Triggers of clouds, planks and birds must never take a tap meant for an island behind them.
         world.Physics.PressLayerMask &= ~(1 << SceneryPrefabs.SCENERY_LAYER);

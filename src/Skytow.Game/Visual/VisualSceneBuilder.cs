@@ -18,7 +18,7 @@ public static class VisualSceneBuilder
     /// <summary>Read once per scene build; "SKYTOW_PATTERN=2" forces pattern 2 like <see cref="ForcePattern"/>.</summary>
     public const string PATTERN_VARIABLE = "SKYTOW_PATTERN";
 
-    public static MaterialSelector Build(Skytow.Engine.Scene.World world)
+    public static MaterialSelector Build(World world)
     {
         var asset = PatternAssetFile.Load(world.Assets.PathOf(PatternAssetFile.DEFAULT_PATH), world.Materials, world.Log);
         var registry = StoredSceneRegistry.Load(world.Assets.PathOf(StoredSceneRegistry.DEFAULT_PATH), world.Log);
@@ -40,7 +40,7 @@ public static class VisualSceneBuilder
         return selector;
     }
 
-    private static int ForcedIndex(Skytow.Engine.Scene.World world)
+    private static int ForcedIndex(World world)
     {
         if (ForcePattern is { } forced) return forced;
         var text = Environment.GetEnvironmentVariable(PATTERN_VARIABLE);

@@ -3,7 +3,6 @@ using Skytow.Engine.Logging;
 using Skytow.Engine.Scene;
 using Skytow.Engine.Storage;
 using Skytow.Game.Core;
-using EngineWorld = Skytow.Engine.Scene.World;
 
 namespace Skytow.Game.Tests.Core;
 
@@ -17,11 +16,11 @@ internal sealed class TestWorld
         EventManager.Reset();
         Capture = new CaptureSink();
         Store = new MemoryPrefsStore();
-        World = new EngineWorld(Store, new Log().AddSink(Capture), seed);
+        World = new World(Store, new Log().AddSink(Capture), seed);
         Host = new HeadlessHost(World);
     }
 
-    public EngineWorld World { get; }
+    public World World { get; }
     public HeadlessHost Host { get; }
     public CaptureSink Capture { get; }
     public MemoryPrefsStore Store { get; }

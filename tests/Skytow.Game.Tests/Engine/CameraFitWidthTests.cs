@@ -1,6 +1,6 @@
 using Skytow.Engine.Maths;
 using Skytow.Engine.Rendering;
-using Skytow.Game.World.Engine;
+using Skytow.Game.Voyage.Engine;
 
 namespace Skytow.Game.Tests.Engine;
 

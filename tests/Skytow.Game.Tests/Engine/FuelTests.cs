@@ -1,8 +1,8 @@
 using System.Numerics;
 using Skytow.Engine.Storage;
 using Skytow.Game.Scenes;
-using Skytow.Game.World.Engine;
-using Skytow.Game.World.Resources;
+using Skytow.Game.Voyage.Engine;
+using Skytow.Game.Voyage.Resources;
 
 namespace Skytow.Game.Tests.Engine;
 

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Skytow.Engine.Hosting;
 using Skytow.Engine.Scene;
-using Skytow.Game.World.Engine;
-using SceneWorld = Skytow.Engine.Scene.World;
+using Skytow.Game.Voyage.Engine;
 
 namespace Skytow.Game.Tests.Engine;
 
@@ -24,7 +23,7 @@ public class TrajectoryTests
     [InlineData(7f)]
     public void AtTheTopTheObjectMovesAtAThirdOfItsSpeed(float height)
     {
-        var world = new SceneWorld();
+        var world = new World();
         var host = new HeadlessHost(world);
         var t = world.CreateObject("Trajectory").AddComponent<Trajectory>();
         t.TrajectoryObjectTemplate = new Prefab("Marker", w => w.CreateObject("Marker"));
@@ -48,7 +47,7 @@ public class TrajectoryTests
     [Fact]
     public void ObjectTravelsTheArchOnceAndIsReleased()
     {
-        var world = new SceneWorld();
+        var world = new World();
         var host = new HeadlessHost(world);
         var t = world.CreateObject("Trajectory").AddComponent<Trajectory>();
         t.TrajectoryObjectTemplate = new Prefab("Marker", w => w.CreateObject("Marker"));

@@ -5,7 +5,7 @@ using Skytow.Engine.Ui;
 using Skytow.Game.Tests.Core;
 using Skytow.Game.Ui.Hud;
 using Skytow.Game.Visual.Capture;
-using Skytow.Game.World.Resources;
+using Skytow.Game.Voyage.Resources;
 
 namespace Skytow.Game.Tests.Hud;
 

@@ -9,10 +9,9 @@ using Skytow.Game.Core;
 using Skytow.Game.Input;
 using Skytow.Game.Launch;
 using Skytow.Game.Scenes;
-using Skytow.Game.World.Engine;
-using Skytow.Game.World.Islands;
-using Skytow.Game.World.Resources;
-using SceneWorld = Skytow.Engine.Scene.World;
+using Skytow.Game.Voyage.Engine;
+using Skytow.Game.Voyage.Islands;
+using Skytow.Game.Voyage.Resources;
 
 namespace Skytow.Game.Tests.Input;
 
@@ -42,14 +41,14 @@ public class AutoPlayerTests
         }
     }
 
-    private static (SceneWorld world, HeadlessHost host, CaptureSink log) Launch(bool autoplay, MemoryPrefsStore? store = null)
+    private static (World world, HeadlessHost host, CaptureSink log) Launch(bool autoplay, MemoryPrefsStore? store = null)
     {
         LauncherManager.ResetLaunch();
         GlobalObject.ForgetInstance();
         EventManager.Reset();
         WorkingEngine.ForgetMove();
         var log = new CaptureSink();
-        var world = new SceneWorld(store ?? new MemoryPrefsStore(), new Log().AddSink(log), 7);
+        var world = new World(store ?? new MemoryPrefsStore(), new Log().AddSink(log), 7);
         new GameLaunchOptions { Autoplay = autoplay, Headless = true }.AttachTo(world);
         world.AddScene(new SceneDefinition("Game", GameSceneBuilder.Build));
         world.LoadSceneNow(0);
@@ -96,7 +95,7 @@ public class AutoPlayerTests
     }
 
     /// <summary>What a docked island looks like: kind, place, the resources still standing and their size, edge weights.</summary>
-    private static List<string> Describe(SceneWorld world)
+    private static List<string> Describe(World world)
     {
         var list = new List<string>();
         foreach (var island in world.FindObjectOfType<SpawnerIslands>()!.ConnectedIslands)

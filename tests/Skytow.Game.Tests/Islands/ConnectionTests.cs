@@ -4,8 +4,8 @@ using Skytow.Engine.Rendering;
 using Skytow.Engine.Storage;
 using Skytow.Game.Core;
 using Skytow.Game.Scenes;
-using Skytow.Game.World.Islands;
-using Skytow.Game.World.Resources;
+using Skytow.Game.Voyage.Islands;
+using Skytow.Game.Voyage.Resources;
 
 namespace Skytow.Game.Tests.Islands;
 

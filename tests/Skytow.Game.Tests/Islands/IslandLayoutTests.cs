@@ -1,5 +1,5 @@
 using System.Numerics;
-using Skytow.Game.World.Islands;
+using Skytow.Game.Voyage.Islands;
 
 namespace Skytow.Game.Tests.Islands;
 

@@ -1,7 +1,8 @@
+using Skytow.Engine.Scene;
 using System.Numerics;
 using Skytow.Game.Tests.Core;
-using Skytow.Game.World.Islands;
-using Skytow.Game.World.Resources;
+using Skytow.Game.Voyage.Islands;
+using Skytow.Game.Voyage.Resources;
 
 namespace Skytow.Game.Tests.Islands;
 
@@ -36,7 +37,7 @@ public class IslandSaverTests
         Assert.Equal(new[] { 2, 3, 1 }, new[] { 0, 1, 2 }.Select(i => t.Store.GetInt("resourse " + i, -1)));
         Assert.Equal(-1.25f, t.Store.GetFloat("posy 2"));
 
-        var again = new Skytow.Engine.Scene.World(t.Store);
+        var again = new World(t.Store);
         var loaded = again.CreateObject("MainIsland").AddComponent<IslandSaver>().LoadData();
         Assert.Equal(Docked.Select(d => d with { isCityActive = false }), loaded);
     }
@@ -108,14 +109,14 @@ public class IslandSaverTests
     public void ASaveCutShortLeavesNoHalfIslandBehind(int writesBeforeTheCut)
     {
         var store = new CuttableStore();
-        var t = new Skytow.Engine.Scene.World(store);
+        var t = new World(store);
         var saver = t.CreateObject("MainIsland").AddComponent<IslandSaver>();
         saver.LoadData();
         foreach (var d in Docked) saver.AddData(d);
         store.WritesLeft = writesBeforeTheCut;
         saver.AddData(new IslandData(ResourceType.Wood, new Vector3(20, 0, 10), false));
 
-        var again = new Skytow.Engine.Scene.World(store.Inner);
+        var again = new World(store.Inner);
         var loaded = again.CreateObject("MainIsland").AddComponent<IslandSaver>().LoadData();
         var expected = Docked.Select(d => d with { isCityActive = false }).ToList();
         if (writesBeforeTheCut == 5) expected.Add(new IslandData(ResourceType.Wood, new Vector3(20, 0, 10), false));

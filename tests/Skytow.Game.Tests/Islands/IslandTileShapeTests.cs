@@ -1,7 +1,7 @@
 using Skytow.Engine.Rendering;
 using Skytow.Engine.Storage;
 using Skytow.Game.Visual.Models;
-using Skytow.Game.World.Islands;
+using Skytow.Game.Voyage.Islands;
 
 namespace Skytow.Game.Tests.Islands;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Skytow.Engine.Content;
 using Skytow.Engine.Storage;
 using Skytow.Game.Core;
-using Skytow.Game.World.Islands;
-using Skytow.Game.World.Resources;
+using Skytow.Game.Voyage.Islands;
+using Skytow.Game.Voyage.Resources;
 
 namespace Skytow.Game.Tests.Islands;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Skytow.Engine.Content;
 using Skytow.Game.Core;
-using Skytow.Game.World.Engine;
-using Skytow.Game.World.Islands;
-using Skytow.Game.World.Resources;
+using Skytow.Game.Voyage.Engine;
+using Skytow.Game.Voyage.Islands;
+using Skytow.Game.Voyage.Resources;
 
 namespace Skytow.Game.Tests.Islands;
 

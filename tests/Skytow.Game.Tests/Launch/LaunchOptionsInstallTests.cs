@@ -1,9 +1,9 @@
+using Skytow.Engine.Scene;
 using Skytow.Engine.Storage;
 using Skytow.Game.Launch;
 
 namespace Skytow.Game.Tests.Launch;
 
-using World = Skytow.Engine.Scene.World;
 
 public class LaunchOptionsInstallTests
 {

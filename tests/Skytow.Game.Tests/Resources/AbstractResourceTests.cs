@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skytow.Engine.Scene;
 using Skytow.Game.Tests.Core;
-using Skytow.Game.World.Resources;
+using Skytow.Game.Voyage.Resources;
 using static Skytow.Game.Tests.Resources.ResourceFixture;
 
 namespace Skytow.Game.Tests.Resources;
@@ -116,7 +116,7 @@ public class AbstractResourceTests
         Hit(tree);
 
         var store = first.Store;
-        var again = new Skytow.Engine.Scene.World(store);
+        var again = new World(store);
         var go = again.CreateObject("Tree");
         var reborn = go.AddComponent<Wood>();
         reborn.Init("Island 2 Tree 0");

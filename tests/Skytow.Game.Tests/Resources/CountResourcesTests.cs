@@ -1,8 +1,9 @@
+using Skytow.Engine.Scene;
 using System.Globalization;
 using Skytow.Engine.Ui;
 using Skytow.Game.Core;
 using Skytow.Game.Tests.Core;
-using Skytow.Game.World.Resources;
+using Skytow.Game.Voyage.Resources;
 
 namespace Skytow.Game.Tests.Resources;
 
@@ -77,7 +78,7 @@ public class CountResourcesTests
         var stock = Stock(t);
         t.Host.Frame();
         stock.ChangeResourses(ResourceType.Rock, 2f);
-        var again = new Skytow.Engine.Scene.World(t.Store);
+        var again = new World(t.Store);
         var reborn = again.CreateObject("Stock").AddComponent<CountResources>();
         Assert.Equal(6f, reborn.GetCountResourses(ResourceType.Rock));
     }

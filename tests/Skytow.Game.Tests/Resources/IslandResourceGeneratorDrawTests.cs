@@ -1,8 +1,8 @@
 using Skytow.Engine.Maths;
 using Skytow.Engine.Scene;
 using Skytow.Game.Tests.Core;
-using Skytow.Game.World.Islands;
-using Skytow.Game.World.Resources;
+using Skytow.Game.Voyage.Islands;
+using Skytow.Game.Voyage.Resources;
 using static Skytow.Game.Tests.Resources.ResourceFixture;
 
 namespace Skytow.Game.Tests.Resources;

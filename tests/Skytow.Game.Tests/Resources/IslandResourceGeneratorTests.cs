@@ -1,5 +1,5 @@
 using Skytow.Engine.Scene;
-using Skytow.Game.World.Resources;
+using Skytow.Game.Voyage.Resources;
 
 namespace Skytow.Game.Tests.Resources;
 

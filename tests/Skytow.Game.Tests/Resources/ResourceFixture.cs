@@ -2,7 +2,7 @@ using System.Numerics;
 using Skytow.Engine.Physics;
 using Skytow.Engine.Scene;
 using Skytow.Game.Tests.Core;
-using Skytow.Game.World.Resources;
+using Skytow.Game.Voyage.Resources;
 
 namespace Skytow.Game.Tests.Resources;
 

@@ -1,6 +1,6 @@
 using Skytow.Engine.Scene;
 using Skytow.Game.Tests.Core;
-using Skytow.Game.World.Resources;
+using Skytow.Game.Voyage.Resources;
 using static Skytow.Game.Tests.Resources.ResourceFixture;
 
 namespace Skytow.Game.Tests.Resources;

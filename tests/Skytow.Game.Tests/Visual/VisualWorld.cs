@@ -7,7 +7,6 @@ using Skytow.Engine.Scene;
 
 namespace Skytow.Game.Tests.Visual;
 
-using World = Skytow.Engine.Scene.World;
 
 /// <summary>A fresh headless world with a captured log and helpers to make renderers and a selector.</summary>
 internal sealed class VisualWorld

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Skytow.Engine.Ui;
-using Skytow.Game.World.Engine;
+using Skytow.Game.Voyage.Engine;
 
 namespace Skytow.Game.Ui.Hud;
 

@@ -1,6 +1,7 @@
+using Skytow.Engine.Scene;
 using Skytow.Engine.Ui;
-using Skytow.Game.World.Engine;
-using Skytow.Game.World.Resources;
+using Skytow.Game.Voyage.Engine;
+using Skytow.Game.Voyage.Resources;
 
 namespace Skytow.Game.Ui.Hud;
 
@@ -9,7 +10,7 @@ public static class HudBuilder
 {
     public const int SORT_ORDER = 5;
 
-    public static EngineBar Build(Skytow.Engine.Scene.World world, CountResources stock)
+    public static EngineBar Build(World world, CountResources stock)
     {
         var canvas = UiBuilder.Canvas(world, "HUD", sortOrder: SORT_ORDER);
         var root = canvas.Rect;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skytow.Engine.Maths;
 using Skytow.Engine.Ui;
-using Skytow.Game.World.Resources;
+using Skytow.Game.Voyage.Resources;
 
 namespace Skytow.Game.Ui.Hud;
 

@@ -4,7 +4,7 @@ using Skytow.Engine.Scene;
 using Skytow.Engine.Timing;
 using Skytow.Engine.Ui;
 using Skytow.Game.Visual.Capture;
-using Skytow.Game.World.Resources;
+using Skytow.Game.Voyage.Resources;
 
 namespace Skytow.Game.Ui.Hud;
 

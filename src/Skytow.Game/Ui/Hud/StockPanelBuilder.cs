@@ -1,6 +1,6 @@
 using System.Numerics;
 using Skytow.Engine.Ui;
-using Skytow.Game.World.Resources;
+using Skytow.Game.Voyage.Resources;
 
 namespace Skytow.Game.Ui.Hud;
 

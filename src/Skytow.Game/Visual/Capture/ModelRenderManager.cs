@@ -5,7 +5,7 @@ using Skytow.Engine.Storage;
 using Skytow.Engine.Timing;
 using Skytow.Game.Core;
 using Skytow.Game.Launch;
-using Skytow.Game.World.Resources;
+using Skytow.Game.Voyage.Resources;
 
 namespace Skytow.Game.Visual.Capture;
 

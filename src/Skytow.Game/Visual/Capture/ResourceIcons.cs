@@ -3,7 +3,7 @@ using Skytow.Engine.Maths;
 using Skytow.Engine.Rendering;
 using Skytow.Engine.Scene;
 using Skytow.Game.Visual.Models;
-using Skytow.Game.World.Resources;
+using Skytow.Game.Voyage.Resources;
 
 namespace Skytow.Game.Visual.Capture;
 
@@ -35,7 +35,7 @@ public sealed class ResourceIcons : Component
         (ResourceType.Water, ModelKind.WaterSource),
     };
 
-    public static ModelRenderManager Build(Skytow.Engine.Scene.World world)
+    public static ModelRenderManager Build(World world)
     {
         var go = world.CreateObject("ModelRenders");
         go.Transform.Position = UnitsPosition;

@@ -5,8 +5,7 @@ using Skytow.Engine.Scene;
 
 namespace Skytow.Game.Visual.Models;
 
-// Skytow.Game.World is a namespace of the game; this is the engine's world.
-using World = Skytow.Engine.Scene.World;
+// Skytow.Game.Voyage is a namespace of the game; this is the engine's world.
 
 /// <summary>The player's island: the hero landmass with the engine pad and the city clearing.</summary>
 public static class MainIslandModel

@@ -4,8 +4,7 @@ using Skytow.Engine.Scene;
 
 namespace Skytow.Game.Visual.Models;
 
-// Skytow.Game.World is a namespace of the game; this is the engine's world.
-using World = Skytow.Engine.Scene.World;
+// Skytow.Game.Voyage is a namespace of the game; this is the engine's world.
 
 /// <summary>
 /// The default look of every named material: a bright casual palette. Patterns may replace any of them;

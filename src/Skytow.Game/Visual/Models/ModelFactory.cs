@@ -3,8 +3,7 @@ using Skytow.Engine.Scene;
 
 namespace Skytow.Game.Visual.Models;
 
-// Skytow.Game.World is a namespace of the game; this is the engine's world.
-using World = Skytow.Engine.Scene.World;
+// Skytow.Game.Voyage is a namespace of the game; this is the engine's world.
 
 /// <summary>
 /// Places models in a world as objects with mesh renderers, materials taken from the world's library by

@@ -31,7 +31,7 @@ public static class SceneryPrefabs
     });
 
     /// <summary>The circling root faces back along its path, so the bird model inside is turned round.</summary>
-    public static GameObject Seagull(Skytow.Engine.Scene.World world, Transform center, Vector3 at, float startAngle)
+    public static GameObject Seagull(World world, Transform center, Vector3 at, float startAngle)
     {
         var go = world.CreateObject("Seagull");
         go.Layer = SCENERY_LAYER;
@@ -52,7 +52,7 @@ public static class SceneryPrefabs
         return go;
     }
 
-    public static GameObject Windmill(Skytow.Engine.Scene.World world, Transform parent, Vector3 localPosition, float yaw)
+    public static GameObject Windmill(World world, Transform parent, Vector3 localPosition, float yaw)
     {
         var mill = ModelFactory.Create(world, ModelKind.Windmill, parent);
         mill.Transform.LocalPosition = localPosition;

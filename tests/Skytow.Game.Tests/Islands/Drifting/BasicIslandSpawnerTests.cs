@@ -1,6 +1,6 @@
 using System.Numerics;
-using Skytow.Game.World.Islands.Drifting;
-using Skytow.Game.World.Resources;
+using Skytow.Game.Voyage.Islands.Drifting;
+using Skytow.Game.Voyage.Resources;
 
 namespace Skytow.Game.Tests.Islands.Drifting;
 

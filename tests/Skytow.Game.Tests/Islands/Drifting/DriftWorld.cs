@@ -1,8 +1,8 @@
 using System.Numerics;
 using Skytow.Engine.Storage;
 using Skytow.Game.Scenes;
-using Skytow.Game.World.Engine;
-using Skytow.Game.World.Islands.Drifting;
+using Skytow.Game.Voyage.Engine;
+using Skytow.Game.Voyage.Islands.Drifting;
 
 namespace Skytow.Game.Tests.Islands.Drifting;
 

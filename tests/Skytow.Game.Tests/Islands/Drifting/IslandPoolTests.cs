@@ -1,16 +1,15 @@
 using Skytow.Engine.Logging;
 using Skytow.Engine.Scene;
-using Skytow.Game.World.Islands.Drifting;
-using SceneWorld = Skytow.Engine.Scene.World;
+using Skytow.Game.Voyage.Islands.Drifting;
 
 namespace Skytow.Game.Tests.Islands.Drifting;
 
 public class IslandPoolTests
 {
-    private static (SceneWorld world, IslandPool pool, CaptureSink log) Pool(Func<SceneWorld, GameObject>? build = null)
+    private static (World world, IslandPool pool, CaptureSink log) Pool(Func<World, GameObject>? build = null)
     {
         var log = new CaptureSink();
-        var world = new SceneWorld(null, new Log().AddSink(log), 1);
+        var world = new World(null, new Log().AddSink(log), 1);
         var holder = world.CreateObject("Pool");
         var pool = holder.AddComponent<IslandPool>();
         pool.island = new Prefab("MovingIsland", build ?? (w =>

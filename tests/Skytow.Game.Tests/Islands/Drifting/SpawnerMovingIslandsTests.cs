@@ -1,7 +1,7 @@
 using System.Numerics;
-using Skytow.Game.World.Engine;
-using Skytow.Game.World.Islands.Drifting;
-using Skytow.Game.World.Resources;
+using Skytow.Game.Voyage.Engine;
+using Skytow.Game.Voyage.Islands.Drifting;
+using Skytow.Game.Voyage.Resources;
 
 namespace Skytow.Game.Tests.Islands.Drifting;
 

@@ -6,7 +6,6 @@ using Skytow.Game.Visual.Models;
 namespace Skytow.Game.Tests.Visual.Models;
 
 using Models = Skytow.Game.Visual.Models.Models;
-using World = Skytow.Engine.Scene.World;
 using Color = Skytow.Engine.Maths.Color;
 
 public class ModelFactoryTests

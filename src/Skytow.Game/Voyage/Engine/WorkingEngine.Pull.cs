@@ -1,0 +1,72 @@
+using Skytow.Engine.Content;
+using Skytow.Engine.Maths;
+using Skytow.Game.Voyage.Islands;
+
+namespace Skytow.Game.Voyage.Engine;
+
+public sealed partial class WorkingEngine
+{
+    private const float SlowDownDistance = 55f;
+    private const float StopEffectDelay = 0.5f;
+
+    protected override void Update()
+    {
+        if (fuel > 0 && isWork)
+        {
+            IsMove = true;
+            Move();
+        }
+        else if (!isStopCalling && (fuel < 0 || (fuel > 0 && !isWork)))
+        {
+            StopEngine();
+        }
+        // With fuel exactly 0 nothing happens until the next tap.
+    }
+
+    private void StopEngine()
+    {
+        IsMove = false;
+        isWork = false;
+        isStopCalling = true;
+        if (currentParticle is not null)
+        {
+            var effect = currentParticle;
+            World.Timers.After(StopEffectDelay, () => World.Destroy(effect));
+            currentParticle = null;
+        }
+        OnStopMove?.Invoke();
+    }
+
+    /// <summary>One pull step of the island ahead towards its docking place.</summary>
+    public void Move()
+    {
+        var island = mainIsland.NearestIsland;
+        if (island is null) return;
+        var m = mainIsland.Transform.Position;
+        var n = island.Transform.Position;
+        var p = mainIsland.GetPositionForNewIsland;
+
+        float d = System.Numerics.Vector3.Distance(m, n) / SlowDownDistance;
+        float s = speed;
+        // Within 27.5 units the island slows down linearly to 0.2 units per second at contact.
+        if (d <= 0.5f) s = 2f * (speed * d + 0.1f);
+        if (vane is not null) vane.VaneSpeeModifier = d * 0.5f;
+
+        var target = m + p;
+        float step = s * Time.DeltaTime;
+        var moved = MathUtil.MoveTowards(n, target, step);
+        island.Transform.Position = moved;
+        if (moveObjects is not null)
+        {
+            var q = moveObjects.Position;
+            moveObjects.Position = MathUtil.MoveTowards(q, q + (target - n), step);
+        }
+
+        var table = resourceForDistance ?? mainIsland.ResourceForDistance;
+        float length = table.TargetOffset.Length();
+        if (length > 0f)
+            fuel -= (moved - n).Length() * countFuelForWood * table.GetCountWoodForDistance() / length;
+        engineBar?.SetFuelImage(fuel, maxFuel);
+        World.Prefs.SetString(SpawnerIslands.OffsetKey, VectorJson.ToJson(moved - m));
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Skytow.Engine.Scene;
+using Skytow.Engine.Timing;
+using Skytow.Game.Voyage.Engine;
+using Skytow.Game.Voyage.Resources;
+
+namespace Skytow.Game.Voyage.Islands.Drifting;
+
+/// <summary>
+/// Counts the engine's idle seconds and sends a drifting island past the main island every <see cref="timeSpawn"/>
+/// of them; each is restored and recycled after <see cref="timeLife"/> seconds.
+/// </summary>
+public sealed class SpawnerMovingIslands : Component
+{
+    public IslandPool movingIslandsPool = null!;
+    public CountResources countResources = null!;
+    public GameObject ourIsland = null!;
+    public float timeLife = 12f;
+    public float timeSpawn = 5f;
+    /// <summary>x to one side, z behind the main island.</summary>
+    public Vector3 offsetPos = new(15f, 0f, 8f);
+
+    private float currentTime;
+    private TimerHandle? cooldown;
+    private readonly List<Island> movingIslands = new();
+    private WorkingEngine? engine;
+
+    public float CurrentTime => currentTime;
+    public IReadOnlyList<Island> MovingIslands => movingIslands;
+
+    protected override void Start()
+    {
+        StartCooldown();
+        engine = WorkingEngine.Instance;
+        if (engine is null) return;
+        engine.OnStartMove += StopCooldown;
+        engine.OnStopMove += StartCooldown;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (engine is null) return;
+        engine.OnStartMove -= StopCooldown;
+        engine.OnStopMove -= StartCooldown;
+    }
+
+    /// <summary>Counts one more idle second, replacing any count already running.</summary>
+    public void StartCooldown()
+    {
+        cooldown?.Cancel();
+        cooldown = World.Timers.After(1, () =>
+        {
+            currentTime += 1;
+            if (currentTime >= timeSpawn) Spawn();
+            else StartCooldown();
+        }, this, TimerTie.Disable);
+    }
+
+    /// <summary>Pauses the count; the idle seconds so far are kept.</summary>
+    public void StopCooldown() => cooldown?.Cancel();
+
+    public void Spawn()
+    {
+        currentTime = 0;
+        float r = World.Random.Value;
+        var island = movingIslandsPool.GetIsland();
+        if (island is not null)
+        {
+            island.GameObject.SetActive(true);
+            var o = ourIsland.Transform.Position;
+            island.Transform.Position = new Vector3(r < 0.5f ? o.X + offsetPos.X : o.X - offsetPos.X, o.Y, o.Z - offsetPos.Z);
+            island.Transform.Rotation = Quaternion.Identity;
+            island.Init(countResources, ourIsland);
+            movingIslands.Add(island);
+            World.Timers.After(timeLife, () => Remove(island), this, TimerTie.Destroy);
+        }
+        StartCooldown();
+    }
+
+    public void Remove(Island island)
+    {
+        if (!island.IsAlive) return;
+        island.RestoreIsland();
+        movingIslands.Remove(island);
+        movingIslandsPool.ReturnToThePool(island);
+    }
+}

@@ -1,0 +1,83 @@
+using System.Globalization;
+using System.Numerics;
+using Skytow.Engine.Scene;
+using Skytow.Engine.Storage;
+using Skytow.Game.Voyage.Resources;
+
+namespace Skytow.Game.Voyage.Islands;
+
+/// <summary>
+/// The docked islands as a list of records in the preference store ("Island Count", then "resourse i",
+/// "posx i", "posy i", "posz i"). Records are appended one at a time and never rewritten.
+/// </summary>
+public sealed class IslandSaver : Component
+{
+    public const string COUNT_KEY = "Island Count";
+    /// <summary>Far more docked islands than any voyage reaches; a larger count is damage, not progress.</summary>
+    public const int MAX_RECORDS = 10000;
+
+    private readonly List<IslandData> islandDatas = new();
+
+    public IReadOnlyList<IslandData> IslandDatas => islandDatas;
+
+    /// <summary>Reads every saved record into the saver's own list and returns that list (not a copy).</summary>
+    public List<IslandData> LoadData()
+    {
+        islandDatas.Clear();
+        var prefs = World.Prefs;
+        int n = RecordsToLoad(prefs);
+        for (int i = 0; i < n; i++)
+        {
+            var kind = (ResourceType)prefs.GetInt(Key("resourse ", i), 0);
+            if (!Enum.IsDefined(kind))
+            {
+                // Same as a missing value: a wood island, rather than one that shows no resource at all.
+                World.Log.Warning($"Saved island {i} has kind {(int)kind}, which is no resource; loaded as wood", GameObject);
+                kind = ResourceType.Wood;
+            }
+            var pos = new Vector3(prefs.GetFloat(Key("posx ", i), 0f), prefs.GetFloat(Key("posy ", i), 0f), prefs.GetFloat(Key("posz ", i), 0f));
+            islandDatas.Add(new IslandData(kind, pos, false));
+        }
+        return islandDatas;
+    }
+
+    // The stored count, less the records at its end that were never written: those are no islands, and read as
+    // wood islands at (0, 0, 0) they would all pile up inside the main island. A gap before a written record
+    // still loads as such a placeholder, so the indices of the later records stay where they are stored.
+    private int RecordsToLoad(IPrefsStore prefs)
+    {
+        int count = prefs.GetInt(COUNT_KEY, 0);
+        int n = Math.Clamp(count, 0, MAX_RECORDS);
+        while (n > 0 && !HasRecord(prefs, n - 1)) n--;
+        if (n < count)
+            Log.Error($"\"{COUNT_KEY}\" is {count} but the saved islands end at {n}; only those {n} are loaded", GameObject);
+        return n;
+    }
+
+    private static bool HasRecord(IPrefsStore prefs, int i) =>
+        prefs.HasKey(Key("resourse ", i)) || prefs.HasKey(Key("posx ", i)) || prefs.HasKey(Key("posy ", i)) || prefs.HasKey(Key("posz ", i));
+
+    public void AddData(IslandData record)
+    {
+        islandDatas.Add(record);
+        SaveDataNew();
+    }
+
+    /// <summary>Writes the last record and the count only; earlier records are already stored.</summary>
+    public void SaveDataNew()
+    {
+        if (islandDatas.Count == 0) return;
+        var prefs = World.Prefs;
+        int i = islandDatas.Count - 1;
+        var last = islandDatas[i];
+        prefs.SetInt(Key("resourse ", i), (int)last.resourceType);
+        prefs.SetFloat(Key("posx ", i), last.localPos.X);
+        prefs.SetFloat(Key("posy ", i), last.localPos.Y);
+        prefs.SetFloat(Key("posz ", i), last.localPos.Z);
+        // The count goes last: a save cut short (the app killed between two writes) leaves the old count and no
+        // half-written island behind it.
+        prefs.SetInt(COUNT_KEY, islandDatas.Count);
+    }
+
+    private static string Key(string prefix, int i) => prefix + i.ToString(CultureInfo.InvariantCulture);
+}

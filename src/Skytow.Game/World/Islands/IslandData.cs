@@ -1,7 +1,0 @@
-using System.Numerics;
-using Skytow.Game.World.Resources;
-
-namespace Skytow.Game.World.Islands;
-
-/// <summary>A docked island as saved: its resource kind and its place under the main island.</summary>
-public record struct IslandData(ResourceType resourceType, Vector3 localPos, bool isCityActive);
