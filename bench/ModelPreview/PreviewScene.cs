@@ -1,5 +1,5 @@
-using Skytow.Engine.Scene;
 using System.Numerics;
+using Skytow.Engine.Scene;
 
 namespace Skytow.Bench.ModelPreview;
 

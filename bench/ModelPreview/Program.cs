@@ -1,4 +1,3 @@
-using System.Numerics;
 using Skytow.Bench.ModelPreview;
 using Skytow.Engine.Raylib;
 using Skytow.Engine.Rendering;

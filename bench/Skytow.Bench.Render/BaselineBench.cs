@@ -4,9 +4,9 @@ using Raylib_cs;
 using Skytow.Engine.Raylib.Rendering;
 using Skytow.Engine.Rendering;
 using Skytow.Engine.Scene;
+using Material = Skytow.Engine.Rendering.Material;
 using RL = Raylib_cs.Raylib;
 using RlMesh = Raylib_cs.Mesh;
-using Material = Skytow.Engine.Rendering.Material;
 
 namespace Skytow.Bench.Render;
 

@@ -1,5 +1,5 @@
-using Skytow.Engine.Scene;
 using Skytow.Engine.Raylib;
+using Skytow.Engine.Scene;
 
 namespace Skytow.Bench.Render;
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Skytow.Bench.Render;
 using Skytow.Engine.Logging;
 using Skytow.Engine.Raylib;
@@ -19,14 +20,14 @@ switch (mode)
 {
     case "preview":
     {
-        var world = args.Contains("--models") ? ModelsScene.Build() : BenchScene.Build(int.Parse(Opt("--n", "9")));
+        var world = args.Contains("--models") ? ModelsScene.Build() : BenchScene.Build(int.Parse(Opt("--n", "9"), CultureInfo.InvariantCulture));
         world.Log.AddSink(new ConsoleSink(verbose: true));
         bool paused = args.Contains("--paused");
         if (Opt("--capture", "") is { Length: > 0 } capturePath)
             world.CreateObject("Probe").AddComponent(new CaptureProbe { Path = capturePath, Transparent = args.Contains("--clear") });
         var host = new RaylibHost(world, new RaylibHostOptions
         {
-            MaxFrames = paused ? null : int.Parse(Opt("--frames", "20")),
+            MaxFrames = paused ? null : int.Parse(Opt("--frames", "20"), CultureInfo.InvariantCulture),
             MaxSeconds = paused ? 1.0 : null,
             StartPaused = paused,
             ScreenshotPath = Opt("--out", "preview.png"),
@@ -38,7 +39,7 @@ switch (mode)
     case "bench":
     {
         var sizes = Opt("--n", "10,40,80").Split(',').Select(int.Parse).ToArray();
-        int repeat = int.Parse(Opt("--repeat", "1"));
+        int repeat = int.Parse(Opt("--repeat", "1"), CultureInfo.InvariantCulture);
         foreach (var n in sizes)
         {
             // Alternating runs, so a busy machine slows both sides alike; the summary takes the median of the medians.
@@ -76,7 +77,7 @@ switch (mode)
         return 0;
     }
     case "coldstart":
-        return ColdStart.Run(Opt("--exe", "skytow"), int.Parse(Opt("--runs", "5")), Opt("--args", "--frames 30"),
+        return ColdStart.Run(Opt("--exe", "skytow"), int.Parse(Opt("--runs", "5"), CultureInfo.InvariantCulture), Opt("--args", "--frames 30"),
             Opt("--logfile", "") is { Length: > 0 } log ? log : null);
     default:
         Console.Error.WriteLine($"unknown mode '{mode}' (preview, bench, baseline, host, game, coldstart)");

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Skytow.Engine.Logging;
 using Skytow.Engine.Storage;
 
@@ -108,8 +109,8 @@ internal static class KillTest
             if (e.Data is null) return;
             lock (gate)
             {
-                if (e.Data.StartsWith("ack ", StringComparison.Ordinal)) { lastAck = int.Parse(e.Data[4..]); acks++; firstAck.Set(); }
-                else if (e.Data.StartsWith("start ", StringComparison.Ordinal)) start = int.Parse(e.Data[6..]);
+                if (e.Data.StartsWith("ack ", StringComparison.Ordinal)) { lastAck = int.Parse(e.Data[4..], CultureInfo.InvariantCulture); acks++; firstAck.Set(); }
+                else if (e.Data.StartsWith("start ", StringComparison.Ordinal)) start = int.Parse(e.Data[6..], CultureInfo.InvariantCulture);
             }
         };
         child.ErrorDataReceived += (_, e) => { if (e.Data is { Length: > 0 }) Console.WriteLine($"  child: {e.Data}"); };

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Skytow.Bench.Render;
-using Skytow.Game.Voyage.Islands;
 
 namespace Skytow.Bench.Voyage;
 

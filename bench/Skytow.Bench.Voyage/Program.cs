@@ -1,3 +1,4 @@
+using System.Globalization;
 using Skytow.Bench.Render;
 using Skytow.Bench.Voyage;
 
@@ -23,7 +24,7 @@ switch (mode)
     {
         foreach (var n in Opt("--n", "5,50").Split(',').Select(int.Parse))
         {
-            var c = HeadlessBench.PullingFrames(n, warmup: Warmup, frames: int.Parse(Opt("--frames", "3000")));
+            var c = HeadlessBench.PullingFrames(n, warmup: Warmup, frames: int.Parse(Opt("--frames", "3000"), CultureInfo.InvariantCulture));
             Console.WriteLine($"headless  docked={c.Docked,3} (at end {c.DockedAtEnd}): update median {c.MedianMs * 1000:F1} µs, p95 {c.P95Ms * 1000:F1} µs over {c.Frames} frames; " +
                 $"{c.AllocatedBytes} B allocated in {c.AllocatingFrames} frames, median {c.MedianFrameBytes:F0} B per frame");
         }
@@ -31,20 +32,20 @@ switch (mode)
     }
     case "play":
     {
-        var p = HeadlessBench.Play(int.Parse(Opt("--n", "3")), double.Parse(Opt("--seconds", "300")));
+        var p = HeadlessBench.Play(int.Parse(Opt("--n", "3"), CultureInfo.InvariantCulture), double.Parse(Opt("--seconds", "300"), CultureInfo.InvariantCulture));
         Console.WriteLine($"play      {p.SimulatedSeconds:F0} s simulated, docked {p.DockedBefore} → {p.DockedAfter}, {p.Presses} engine presses: " +
             $"GC gen0 {p.Gen0}, gen1 {p.Gen1}, gen2 {p.Gen2}; {p.AllocatedBytes} B allocated; {p.Errors} error lines");
         return 0;
     }
     case "memory":
     {
-        var m = HeadlessBench.PeakAt(int.Parse(Opt("--n", "80")));
+        var m = HeadlessBench.PeakAt(int.Parse(Opt("--n", "80"), CultureInfo.InvariantCulture));
         Console.WriteLine($"memory    docked={m.Docked}: peak working set {m.PeakWorkingSetMb:F1} MB, working set {m.WorkingSetMb:F1} MB, managed heap {m.ManagedMb:F1} MB");
         return 0;
     }
     case "game":
     {
-        int n = int.Parse(Opt("--n", "40"));
+        int n = int.Parse(Opt("--n", "40"), CultureInfo.InvariantCulture);
         var size = Opt("--size", "1280x720").Split('x').Select(int.Parse).ToArray();
         var (times, calls, docked) = RenderBench.Game(n, Warmup, Measured, size[0], size[1], args.Contains("--no-hud"));
         var proc = System.Diagnostics.Process.GetCurrentProcess();
@@ -53,7 +54,7 @@ switch (mode)
     }
     case "baseline":
     {
-        int n = int.Parse(Opt("--n", "40"));
+        int n = int.Parse(Opt("--n", "40"), CultureInfo.InvariantCulture);
         var times = RenderBench.Baseline(n, Warmup, Measured);
         var proc = System.Diagnostics.Process.GetCurrentProcess();
         Console.WriteLine($"baseline  docked={n,3}: {Stats.Describe(times)}; peak working set {proc.PeakWorkingSet64 / 1048576.0:F0} MB");
@@ -65,11 +66,11 @@ switch (mode)
         using var listener = new AllocationTypes();
         var store = new CountingStore();
         var run = new VoyageRun(store);
-        run.DockUntil(int.Parse(Opt("--n", "5")));
+        run.DockUntil(int.Parse(Opt("--n", "5"), CultureInfo.InvariantCulture));
         run.Restart(pull: true);
         run.Host.RunFrames(Warmup);
         listener.Recording = store.Counting = true;
-        int frames = int.Parse(Opt("--frames", "20000"));
+        int frames = int.Parse(Opt("--frames", "20000"), CultureInfo.InvariantCulture);
         run.Host.RunFrames(frames);
         listener.Recording = store.Counting = false;
         foreach (var (key, count) in store.Writes.OrderByDescending(kv => kv.Value).Take(8)) Console.WriteLine($"  {count / (double)frames,6:F2} writes/frame  {key}");
@@ -81,7 +82,7 @@ switch (mode)
     {
         // What a staged voyage gives the host to draw: triangles and renderers by mesh.
         var run = new VoyageRun();
-        run.DockUntil(int.Parse(Opt("--n", "40")));
+        run.DockUntil(int.Parse(Opt("--n", "40"), CultureInfo.InvariantCulture));
         run.Restart(pull: true);
         run.Host.RunFrames(60);
         var cam = Skytow.Engine.Rendering.Camera.Main(run.World)!;
@@ -97,7 +98,7 @@ switch (mode)
     case "shot":
     {
         var size = Opt("--size", "1280x720").Split('x').Select(int.Parse).ToArray();
-        return RenderBench.Shot(int.Parse(Opt("--n", "0")), args.Contains("--pull"), int.Parse(Opt("--frames", "240")), Opt("--out", "shot.png"), size[0], size[1]);
+        return RenderBench.Shot(int.Parse(Opt("--n", "0"), CultureInfo.InvariantCulture), args.Contains("--pull"), int.Parse(Opt("--frames", "240"), CultureInfo.InvariantCulture), Opt("--out", "shot.png"), size[0], size[1]);
     }
     default:
         Console.Error.WriteLine($"unknown mode '{mode}' (frames, play, memory, game, baseline, shot)");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
@@ -7,14 +8,13 @@ using Skytow.Engine.Rendering;
 using Skytow.Engine.Scene;
 using Skytow.Engine.Ui;
 using RL = Raylib_cs.Raylib;
-using Color = Skytow.Engine.Maths.Color;
 
 // Draws a sample HUD with the UI renderer and writes a screenshot, to eyeball the drawing and time it:
 //   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/UiPreview -- [out.png] [width height] [frames]
 string output = args.Length > 0 ? args[0] : "ui-preview.png";
-int width = args.Length > 2 ? int.Parse(args[1]) : 1280;
-int height = args.Length > 2 ? int.Parse(args[2]) : 720;
-int frames = args.Length > 3 ? int.Parse(args[3]) : 120;
+int width = args.Length > 2 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1280;
+int height = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 720;
+int frames = args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 120;
 string assets = FindAssets();
 
 RL.SetConfigFlags(ConfigFlags.HiddenWindow);
@@ -51,7 +51,7 @@ long allocatedBefore = 0;
 double drawMs = 0;
 for (int f = 0; f < frames; f++)
 {
-    SampleHud.Animate(world, f);
+    SampleHud.Animate(f);
     world.Input.Feed(f % 40 < 20, new Vector2(width * 0.5f, height * 0.88f));
     world.Frame(1f / 60f);
     RL.BeginDrawing();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Skytow.Engine.Rendering;
 using Skytow.Engine.Scene;
@@ -27,7 +28,7 @@ internal static class SampleHud
             var icon = UiBuilder.Icon(stock.Rect, names[i], UiSprite.Circle, UiAnchors.Left, new(20 + i * 150, -14), new(52, 52), Color.FromHex(colors[i]));
             icon.BorderWidth = 3;
             icon.BorderColor = Color.FromHex("#FFFFFFCC");
-            UiBuilder.Label(stock.Rect, names[i] + "Count", counts[i].ToString(), UiAnchors.Left, new(78 + i * 150, -14), new(84, 52), 36, Color.White, UiTextAlignment.Left, bold: true)
+            UiBuilder.Label(stock.Rect, names[i] + "Count", counts[i].ToString(CultureInfo.InvariantCulture), UiAnchors.Left, new(78 + i * 150, -14), new(84, 52), 36, Color.White, UiTextAlignment.Left, bold: true)
                 .WithOutline(Color.FromHex("#00000099"), 2);
             UiBuilder.Label(stock.Rect, names[i] + "Name", names[i], UiAnchors.Left, new(20 + i * 150, 36), new(140, 30), 22, Color.FromHex("#DDE6EE"), UiTextAlignment.Left);
         }
@@ -73,7 +74,7 @@ internal static class SampleHud
         buy.Interactable = false;
     }
 
-    public static void Animate(World world, int frame)
+    public static void Animate(int frame)
     {
         fuel.FillAmount = 0.35f + 0.3f * MathF.Sin(frame * 0.05f);
         timer.FillAmount = 1f - (frame % 300) / 300f;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using Skytow.Engine.Raylib.Input;
 using Skytow.Engine.Raylib.Pause;

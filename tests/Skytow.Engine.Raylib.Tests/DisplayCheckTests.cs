@@ -7,7 +7,7 @@ public class DisplayCheckTests
     [InlineData(null)]
     [InlineData("")]
     [InlineData("   ")]
-    public void No_display_variable_gives_a_clear_reason(string? display)
+    public void NoDisplayVariableGivesAClearReason(string? display)
     {
         var problem = DisplayCheck.Problem(display);
         Assert.NotNull(problem);

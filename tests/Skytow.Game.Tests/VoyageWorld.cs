@@ -15,7 +15,7 @@ namespace Skytow.Game.Tests;
 internal sealed class VoyageWorld
 {
     /// <summary>Builds the game scene on <paramref name="store"/> (a fresh one when null) and runs its first frame.</summary>
-    public VoyageWorld(IPrefsStore? store = null, int seed = 7, GameTuning? tuning = null, int? screenWidth = null)
+    public VoyageWorld(IPrefsStore? store = null, int seed = 7, GameTuning? tuning = null)
     {
         LauncherManager.ResetLaunch();
         GlobalObject.ForgetInstance();

@@ -28,8 +28,6 @@ public sealed partial class MatEditorCli(TextWriter output, TextWriter error)
           replace POSITION PATTERN FROM TO       put TO where FROM first appears in that slot (Replace)
         """;
 
-    private readonly List<string> problems = new();
-
     public int Run(string[] args)
     {
         var rest = new List<string>(args);

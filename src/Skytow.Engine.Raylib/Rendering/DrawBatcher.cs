@@ -20,7 +20,7 @@ public sealed class DrawBatcher
     private readonly List<DrawBatch> transparent = new();
     private readonly List<BatchKey> stale = new();
     private readonly SettledBlends settled = new();
-    private static readonly Comparison<DrawBatch> farthestFirst = (a, b) => b.FarthestDistance.CompareTo(a.FarthestDistance);
+    private static readonly Comparison<DrawBatch> FarthestFirst = (a, b) => b.FarthestDistance.CompareTo(a.FarthestDistance);
     private int frame;
     private int nextOwnerId = 1;
 
@@ -79,7 +79,7 @@ public sealed class DrawBatcher
                 batch.Add(m, distance);
             }
         }
-        if (transparent.Count > 1) transparent.Sort(farthestFirst);
+        if (transparent.Count > 1) transparent.Sort(FarthestFirst);
         if (frame % 60 == 0) DropStale();
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using Skytow.Engine.Scene;
 using Skytow.Engine.Ui;

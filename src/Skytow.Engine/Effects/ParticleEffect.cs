@@ -49,7 +49,7 @@ public sealed partial class ParticleEffect : Component
     /// <summary>Mesh of each particle; a small low-poly ball (<see cref="DefaultMesh"/>) when not set.</summary>
     public Mesh? ParticleMesh { get; set; }
 
-    private static readonly Lazy<Mesh> defaultMesh = new(() =>
+    private static readonly Lazy<Mesh> LazyDefaultMesh = new(() =>
     {
         var b = new MeshBuilder();
         b.Icosphere(Vector3.Zero, 0.5f, 0);
@@ -57,7 +57,7 @@ public sealed partial class ParticleEffect : Component
     });
 
     /// <summary>A 20-triangle ball of diameter 1, shared by effects that set no mesh of their own.</summary>
-    public static Mesh DefaultMesh => defaultMesh.Value;
+    public static Mesh DefaultMesh => LazyDefaultMesh.Value;
     /// <summary>Base material; its colour is multiplied with the particle colour.</summary>
     public Material? ParticleMaterial { get; set; }
 

@@ -12,7 +12,9 @@ public sealed class FileSink : ILogSink, IDisposable
     }
 
     public void Write(in LogEntry entry) =>
+#pragma warning disable RS0030 // log lines carry the wall-clock time a player can match with what happened
         writer.WriteLine($"{DateTime.UtcNow:O} {entry}");
+#pragma warning restore RS0030
 
     public void Dispose() => writer.Dispose();
 }

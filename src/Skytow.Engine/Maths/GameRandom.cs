@@ -7,9 +7,11 @@ public sealed class GameRandom
 {
     private Random rng;
 
+#pragma warning disable RS0030 // this is the one seedable source the ban points to
     public GameRandom(int seed) => rng = seed == 0 ? new Random() : new Random(seed);
 
     public void Reseed(int seed) => rng = new Random(seed);
+#pragma warning restore RS0030
 
     /// <summary>An integer in [min, maxExclusive); returns min when the range is empty.</summary>
     public int Range(int min, int maxExclusive) => maxExclusive <= min ? min : rng.Next(min, maxExclusive);

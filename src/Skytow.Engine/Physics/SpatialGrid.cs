@@ -1,4 +1,3 @@
-using System.Numerics;
 using Skytow.Engine.Maths;
 using Skytow.Engine.Rendering;
 

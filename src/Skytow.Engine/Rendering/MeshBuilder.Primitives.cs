@@ -121,7 +121,7 @@ public sealed partial class MeshBuilder
     private void JitteredSphere(Vector3 center, Vector3 radii, int subdivisions, float roughness, int seed)
     {
         var (verts, tris) = IcosphereData(Math.Clamp(subdivisions, 0, 3));
-        var rng = new Random(seed);
+        var rng = ShapeRandom.For(seed);
         var moved = new Vector3[verts.Count];
         for (int i = 0; i < verts.Count; i++)
         {

@@ -7,9 +7,9 @@ public sealed partial class World
 {
     private sealed record ComponentTypeInfo(bool HasUpdate, bool HasLateUpdate, int Order);
 
-    private static readonly ConcurrentDictionary<Type, ComponentTypeInfo> typeInfos = new();
+    private static readonly ConcurrentDictionary<Type, ComponentTypeInfo> TypeInfos = new();
 
-    private static ComponentTypeInfo TypeInfoOf(Type t) => typeInfos.GetOrAdd(t, static type =>
+    private static ComponentTypeInfo TypeInfoOf(Type t) => TypeInfos.GetOrAdd(t, static type =>
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
         bool Overrides(string name) => type.GetMethod(name, flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);

@@ -114,7 +114,9 @@ public sealed partial class SqlitePrefsStore
     /// <summary>Renames the file and its journal files to a free "corrupt-&lt;timestamp&gt;" name; returns it.</summary>
     private static string MoveAside(string path)
     {
+#pragma warning disable RS0030 // the aside name says when the damaged file was found
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
         var target = $"{path}.corrupt-{stamp}";
         for (int i = 1; Exists(target); i++) target = $"{path}.corrupt-{stamp}-{i}";
 

@@ -23,7 +23,7 @@ public abstract class Tween
         Duration = MathF.Max(0f, float.IsFinite(duration) ? duration : 0f);
     }
 
-    /// <summary>The transform this tween moves (for <see cref="TweenRunner.KillAll"/>), or null for a free value.</summary>
+    /// <summary>The transform this tween moves (for <see cref="TweenRunner.KillAll(Transform, bool)"/>), or null for a free value.</summary>
     public Transform? Target { get; }
     public float Duration { get; }
     public float Delay { get; private set; }

@@ -1,7 +1,7 @@
-using Skytow.Engine.Scene;
 using System.Runtime.CompilerServices;
 using Skytow.Engine.Content;
 using Skytow.Engine.Logging;
+using Skytow.Engine.Scene;
 
 namespace Skytow.Game.Core;
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Skytow.Engine.Scene;
 
 namespace Skytow.Game.Core;
@@ -21,7 +22,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
             _instance = world.FindObjectOfType<T>();
             if (_instance is null)
             {
-                world.Log.Error(string.Format("Singleton of type {0} not contains in scene", typeof(T).FullName));
+                world.Log.Error(string.Format(CultureInfo.InvariantCulture, "Singleton of type {0} not contains in scene", typeof(T).FullName));
                 return null;
             }
             _instance.AwakeSingletone();

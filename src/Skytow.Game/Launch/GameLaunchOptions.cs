@@ -1,5 +1,5 @@
-using Skytow.Engine.Scene;
 using System.Runtime.CompilerServices;
+using Skytow.Engine.Scene;
 
 namespace Skytow.Game.Launch;
 

@@ -37,7 +37,7 @@ public static partial class GameSceneBuilder
             return p;
         }
 
-        public static EntityParticle Engine(GameObject engine, GameObject holder)
+        public static EntityParticle Engine(GameObject engine)
         {
             var p = engine.AddComponent<EntityParticle>();
             // The engine scales its running effect by 5, so the smoke's emitter sits at a fifth of the exhaust's offset.

@@ -44,7 +44,7 @@ public static partial class GameSceneBuilder
         camera.Transform.Position = main.Transform.Position + camera.offset;
 
         var hud = HudBuilder.Build(world, stock);
-        BuildEngine(world, main, stock, hud, tuning, effects);
+        BuildEngine(world, main, stock, hud, tuning);
         DriftingIslandsBuilder.Build(world, level, main, stock, tuning, resourceParticle);
 
         world.CreateObject("Collector").AddComponent<ResourcesCollector>();
@@ -100,7 +100,7 @@ public static partial class GameSceneBuilder
         return island;
     }
 
-    private static void BuildEngine(World world, MainIsland main, CountResources stock, EngineBar bar, GameTuning tuning, GameObject effects)
+    private static void BuildEngine(World world, MainIsland main, CountResources stock, EngineBar bar, GameTuning tuning)
     {
         var go = ModelFactory.Create(world, ModelKind.Engine, main.Transform);
         go.Name = "Engine";
@@ -124,7 +124,7 @@ public static partial class GameSceneBuilder
         engine.resources = stock;
         engine.mainIsland = main;
         engine.engineBar = bar;
-        engine.particle = Effects.Engine(go, effects);
+        engine.particle = Effects.Engine(go);
         engine.vane = vane;
         engine.countFuelForWood = tuning.CountFuelForWood;
         engine.consumption = tuning.Consumption;

@@ -1,5 +1,4 @@
 using MatEditor;
-using Skytow.Engine.Rendering;
 using Skytow.Engine.Scene;
 using Skytow.Game.Visual.Sky;
 

@@ -12,13 +12,13 @@ public class PointerMapperTests
     [InlineData(10f, 10f, 0, 0, 0, 0, 10f, 10f)]                  // minimised window reports zero
     [InlineData(-5f, 800f, 1280, 720, 1280, 720, -5f, 800f)]      // outside while dragging stays outside
     [InlineData(float.NaN, 3f, 1280, 720, 1280, 720, 0f, 0f)]
-    public void Mouse_maps_to_framebuffer_pixels(float mx, float my, int ww, int wh, int rw, int rh, float ex, float ey)
+    public void MouseMapsToFramebufferPixels(float mx, float my, int ww, int wh, int rw, int rh, float ex, float ey)
     {
         Assert.Equal(new Vector2(ex, ey), PointerMapper.ToScreenPixels(new Vector2(mx, my), ww, wh, rw, rh));
     }
 
     [Fact]
-    public void A_held_back_press_reaches_the_game_only_after_a_release()
+    public void AHeldBackPressReachesTheGameOnlyAfterARelease()
     {
         var p = new PointerMapper();
         Assert.True(p.Filter(true));

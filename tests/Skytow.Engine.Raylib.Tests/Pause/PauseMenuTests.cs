@@ -30,7 +30,7 @@ public class PauseMenuTests
     [InlineData("P resume,E,R resume", "None,Paused,None")]        // press began before the pause
     [InlineData("P resume,R resume,P quit,R quit", "None,None,None,None")] // not paused: buttons are not there
     [InlineData("E,E,E,P quit,R quit", "Paused,Resume,Paused,None,Quit")]
-    public void Esc_and_clicks_drive_the_pause_screen(string input, string expected)
+    public void EscAndClicksDriveThePauseScreen(string input, string expected)
     {
         var menu = new PauseMenu();
         var actions = Play(menu, input.Split(','));
@@ -38,7 +38,7 @@ public class PauseMenuTests
     }
 
     [Fact]
-    public void Paused_state_follows_the_actions()
+    public void PausedStateFollowsTheActions()
     {
         var menu = new PauseMenu();
         Play(menu, "E");
@@ -54,7 +54,7 @@ public class PauseMenuTests
     [InlineData(320, 200)]
     [InlineData(3840, 2160)]
     [InlineData(720, 1280)]
-    public void Buttons_sit_inside_the_panel_inside_the_window_without_overlapping(int w, int h)
+    public void ButtonsSitInsideThePanelInsideTheWindowWithoutOverlapping(int w, int h)
     {
         var l = PauseLayout.For(w, h);
         foreach (var b in new[] { l.Resume, l.Quit })

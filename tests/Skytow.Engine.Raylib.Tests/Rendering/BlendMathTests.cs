@@ -14,7 +14,7 @@ public class BlendMathTests
     [InlineData(50f, 0f, 2f, 0f)]
     [InlineData(100f, 50f, 3f, 1f)]
     [InlineData(float.NaN, 100f, 1f, 2f)]
-    public void Positions_move_by_the_weighted_sum_of_the_deltas(float w0, float w1, float expectedX, float expectedY)
+    public void PositionsMoveByTheWeightedSumOfTheDeltas(float w0, float w1, float expectedX, float expectedY)
     {
         var shapes = new[]
         {
@@ -28,7 +28,7 @@ public class BlendMathTests
     }
 
     [Fact]
-    public void A_shape_shorter_than_the_mesh_and_extra_weights_are_tolerated()
+    public void AShapeShorterThanTheMeshAndExtraWeightsAreTolerated()
     {
         var shapes = new[] { new BlendShape("short", new[] { new Vector3(0, 1, 0) }) };
         var result = new Vector3[3];
@@ -48,7 +48,7 @@ public class BlendMathTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Normals_turn_with_the_surface_whichever_way_the_winding_runs(bool flipWinding)
+    public void NormalsTurnWithTheSurfaceWhicheverWayTheWindingRuns(bool flipWinding)
     {
         var (pos, subs, lifted) = Quad(flipWinding);
         var authored = Enumerable.Repeat(Vector3.UnitY, 4).ToArray();

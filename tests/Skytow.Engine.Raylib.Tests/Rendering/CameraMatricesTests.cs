@@ -28,7 +28,7 @@ public class CameraMatricesTests
     [InlineData(3f, 1f, 10f)]
     [InlineData(-6f, 4f, 20f)]
     [InlineData(0.5f, -2f, 5f)]
-    public void Drawn_pixel_matches_the_engine_screen_point(float x, float y, float z)
+    public void DrawnPixelMatchesTheEngineScreenPoint(float x, float y, float z)
     {
         var cam = MakeCamera(new Vector3(1, 5, -8), new Vector3(0, 0, 6));
         var world = new Vector3(x, y, z);
@@ -44,7 +44,7 @@ public class CameraMatricesTests
     [Theory]
     [InlineData(0.3f, -1f)]
     [InlineData(1000f, 1f)]
-    public void Depth_runs_from_minus_one_at_near_to_one_at_far(float distance, float expectedDepth)
+    public void DepthRunsFromMinusOneAtNearToOneAtFar(float distance, float expectedDepth)
     {
         var p = CameraMatrices.GlProjection(60, 16f / 9f, 0.3f, 1000f);
         var clip = Vector4.Transform(new Vector4(0, 0, -distance, 1), p);
@@ -58,7 +58,7 @@ public class CameraMatricesTests
     [InlineData(300f, 5f, 20f, false)]    // far off to the right
     [InlineData(-300f, 5f, 20f, false)]   // far off to the left
     [InlineData(0f, 300f, 20f, false)]    // above
-    public void Frustum_keeps_what_the_camera_sees(float x, float y, float z, bool visible)
+    public void FrustumKeepsWhatTheCameraSees(float x, float y, float z, bool visible)
     {
         var cam = MakeCamera(new Vector3(0, 5, 0), new Vector3(0, 5, 10));
         cam.Far = 500f;
@@ -67,7 +67,7 @@ public class CameraMatricesTests
     }
 
     [Fact]
-    public void A_sphere_reaching_into_the_view_is_kept()
+    public void ASphereReachingIntoTheViewIsKept()
     {
         var cam = MakeCamera(Vector3.Zero, Vector3.UnitZ * 10);
         var f = Frustum.FromViewProjection(cam.View * CameraMatrices.GlProjection(cam.FieldOfView, cam.Aspect, cam.Near, cam.Far));
@@ -80,7 +80,7 @@ public class CameraMatricesTests
     [InlineData(0f)]
     [InlineData(-20f)]
     [InlineData(15f)]
-    public void Horizon_row_is_where_a_far_level_point_appears(float pitchDegrees)
+    public void HorizonRowIsWhereAFarLevelPointAppears(float pitchDegrees)
     {
         float pitch = pitchDegrees * MathUtil.Deg2Rad;
         var forward = new Vector3(0, MathF.Sin(pitch), MathF.Cos(pitch));
@@ -91,7 +91,7 @@ public class CameraMatricesTests
     }
 
     [Fact]
-    public void Looking_straight_down_puts_the_horizon_above_the_picture()
+    public void LookingStraightDownPutsTheHorizonAboveThePicture()
     {
         Assert.True(CameraMatrices.HorizonRow(-Vector3.UnitY, 50, 720) < 0);
         Assert.True(CameraMatrices.HorizonRow(Vector3.UnitY, 50, 720) > 720);
@@ -106,7 +106,7 @@ public class CameraMatricesTests
     [InlineData(180f, -5000f, 0.5f)]    // horizon far above: held a quarter from the top
     [InlineData(540f, 5000f, 0.5f)]     // far below: held a quarter from the bottom
     [InlineData(360f, float.NaN, 0.5f)] // no horizon: the middle
-    public void Sky_blends_top_to_horizon_to_bottom(float row, float horizon, float expectedRed)
+    public void SkyBlendsTopToHorizonToBottom(float row, float horizon, float expectedRed)
     {
         var sky = CameraMatrices.SkyAt(row, horizon, 720, new Color(1, 0, 0), new Color(0.5f, 0, 0), new Color(0, 0, 0));
         Assert.Equal(expectedRed, sky.R, 4);

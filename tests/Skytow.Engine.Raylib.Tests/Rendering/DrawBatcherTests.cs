@@ -41,7 +41,7 @@ public class DrawBatcherTests
     private void Collect(int mask = -1) => batcher.Collect(world.Drawables.Renderers, mask, Vector3.Zero, Frustum.Everything);
 
     [Fact]
-    public void Renderers_sharing_mesh_submesh_and_material_become_one_instanced_batch()
+    public void RenderersSharingMeshSubmeshAndMaterialBecomeOneInstancedBatch()
     {
         for (int i = 0; i < 5; i++) Add(twoParts, new Vector3(i, 0, 0), grass, rock);
         Add(other, Vector3.Zero, grass);
@@ -54,7 +54,7 @@ public class DrawBatcherTests
     }
 
     [Fact]
-    public void Instance_transforms_are_in_gl_column_order()
+    public void InstanceTransformsAreInGlColumnOrder()
     {
         Add(other, new Vector3(3, 4, 5), grass);
         Collect();
@@ -63,7 +63,7 @@ public class DrawBatcherTests
     }
 
     [Fact]
-    public void Hidden_masked_out_and_material_less_parts_are_left_out()
+    public void HiddenMaskedOutAndMaterialLessPartsAreLeftOut()
     {
         Add(other, Vector3.Zero, grass).Visible = false;
         var layered = Add(other, Vector3.Zero, grass);
@@ -79,7 +79,7 @@ public class DrawBatcherTests
     }
 
     [Fact]
-    public void Transparent_batches_come_after_opaque_ones_farthest_first()
+    public void TransparentBatchesComeAfterOpaqueOnesFarthestFirst()
     {
         var near = MakeMesh("near", 1);
         var far = MakeMesh("far", 1);
@@ -93,7 +93,7 @@ public class DrawBatcherTests
     }
 
     [Fact]
-    public void A_renderer_with_blend_weights_is_drawn_on_its_own()
+    public void ARendererWithBlendWeightsIsDrawnOnItsOwn()
     {
         Add(other, Vector3.Zero, grass);
         Add(other, Vector3.One, grass);
@@ -114,7 +114,7 @@ public class DrawBatcherTests
 
     // Docked islands each carried their own blended copy, so eighty islands cost eighty draws per part.
     [Fact]
-    public void Settled_equal_weights_share_one_batch_and_changing_ones_keep_their_own()
+    public void SettledEqualWeightsShareOneBatchAndChangingOnesKeepTheirOwn()
     {
         var a = Add(other, Vector3.Zero, grass);
         var b = Add(other, Vector3.One, grass);
@@ -146,7 +146,7 @@ public class DrawBatcherTests
     }
 
     [Fact]
-    public void Objects_outside_the_view_are_culled()
+    public void ObjectsOutsideTheViewAreCulled()
     {
         var camGo = world.CreateObject("cam");
         camGo.Transform.LookAt(Vector3.UnitZ);
@@ -165,7 +165,7 @@ public class DrawBatcherTests
     }
 
     [Fact]
-    public void A_steady_scene_collects_without_allocating()
+    public void ASteadySceneCollectsWithoutAllocating()
     {
         for (int i = 0; i < 40; i++) Add(i % 2 == 0 ? twoParts : other, new Vector3(i, 0, 0), grass, rock);
         Add(other, Vector3.Zero, glass);
@@ -178,7 +178,7 @@ public class DrawBatcherTests
     }
 
     [Fact]
-    public void Batches_unused_for_a_while_are_dropped()
+    public void BatchesUnusedForAWhileAreDropped()
     {
         var r = Add(other, Vector3.Zero, grass);
         Collect();

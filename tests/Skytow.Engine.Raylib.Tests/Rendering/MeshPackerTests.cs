@@ -35,7 +35,7 @@ public class MeshPackerTests
     [InlineData(10, 6, 5)]
     [InlineData(10, 7, 5)]
     [InlineData(10, 9, 4)]
-    public void Splits_where_the_index_range_runs_out_and_keeps_every_triangle(int triangles, int maxVertices, int expectedChunks)
+    public void SplitsWhereTheIndexRangeRunsOutAndKeepsEveryTriangle(int triangles, int maxVertices, int expectedChunks)
     {
         var mesh = Strip(triangles);
         var chunks = MeshPacker.Pack(mesh, 0, maxVertices);
@@ -51,7 +51,7 @@ public class MeshPackerTests
     }
 
     [Fact]
-    public void Every_triangle_ends_up_wound_against_its_normals_so_culling_keeps_the_side_they_face()
+    public void EveryTriangleEndsUpWoundAgainstItsNormalsSoCullingKeepsTheSideTheyFace()
     {
         var chunk = Assert.Single(MeshPacker.Pack(Strip(6), 0));
         for (int t = 0; t < chunk.TriangleCount; t++)
@@ -64,7 +64,7 @@ public class MeshPackerTests
     }
 
     [Fact]
-    public void A_submesh_carries_only_its_own_vertices()
+    public void ASubmeshCarriesOnlyItsOwnVertices()
     {
         var mesh = Strip(4);
         var all = mesh.Submeshes[0];
@@ -78,7 +78,7 @@ public class MeshPackerTests
     }
 
     [Fact]
-    public void Broken_indices_drop_their_triangle_not_the_mesh()
+    public void BrokenIndicesDropTheirTriangleNotTheMesh()
     {
         var mesh = Strip(3);
         mesh.Submeshes[0] = new[] { 0, 1, 2, 3, 4, 99, 6, 7, -1, 6, 7, 8, 0, 1 };
@@ -91,7 +91,7 @@ public class MeshPackerTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Colours_default_to_white_and_otherwise_follow_the_vertices(bool withColors)
+    public void ColoursDefaultToWhiteAndOtherwiseFollowTheVertices(bool withColors)
     {
         var chunk = Assert.Single(MeshPacker.Pack(Strip(2, withColors), 0));
         for (int i = 0; i < chunk.VertexCount; i++)
@@ -102,7 +102,7 @@ public class MeshPackerTests
     }
 
     [Fact]
-    public void A_mesh_without_normals_gets_face_normals_from_its_winding()
+    public void AMeshWithoutNormalsGetsFaceNormalsFromItsWinding()
     {
         var mesh = Strip(2);
         mesh.Normals = Array.Empty<Vector3>();

@@ -16,7 +16,7 @@ public sealed unsafe class PngFileTests : IDisposable
     [Theory]
     [InlineData("shot.png")]
     [InlineData("shot.capture")]   // the extension does not pick the format
-    public void Rgba_rows_round_trip_top_row_first(string name)
+    public void RgbaRowsRoundTripTopRowFirst(string name)
     {
         var path = Path.Combine(dir, name);
         var pixels = Picture(3, 2);
@@ -36,7 +36,7 @@ public sealed unsafe class PngFileTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_folder_fails_with_a_reason_instead_of_throwing()
+    public void AMissingFolderFailsWithAReasonInsteadOfThrowing()
     {
         var path = Path.Combine(dir, "no-such-folder", "shot.png");
         Assert.False(PngFile.WriteRgba(Picture(2, 2), 2, 2, path, out var error));
@@ -45,7 +45,7 @@ public sealed unsafe class PngFileTests : IDisposable
     }
 
     [Fact]
-    public void An_existing_file_is_replaced()
+    public void AnExistingFileIsReplaced()
     {
         var path = Path.Combine(dir, "old.png");
         File.WriteAllText(path, new string('x', 100_000));

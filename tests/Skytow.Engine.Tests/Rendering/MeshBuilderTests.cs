@@ -44,7 +44,7 @@ public class MeshBuilderTests
 
     [Theory]
     [MemberData(nameof(Primitives))]
-    public void Primitives_are_closed_valid_outward_and_cheap(string kind, int triangles)
+    public void PrimitivesAreClosedValidOutwardAndCheap(string kind, int triangles)
     {
         var b = Build(kind);
         var mesh = b.ToMesh(kind);
@@ -61,7 +61,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void FrustumBetween_runs_from_one_point_to_the_other()
+    public void FrustumBetweenRunsFromOnePointToTheOther()
     {
         var b = new MeshBuilder();
         var from = new Vector3(1, 1, 1);
@@ -74,7 +74,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void Flat_shading_gives_each_face_its_own_vertices_and_normal()
+    public void FlatShadingGivesEachFaceItsOwnVerticesAndNormal()
     {
         var mesh = Build("prism 6").ToMesh("p");
         Assert.Equal(MeshBuilder.CountTriangles(mesh) * 3, mesh.Vertices.Length);
@@ -86,7 +86,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void Bevel_box_keeps_its_outer_size_and_clamps_a_huge_bevel()
+    public void BevelBoxKeepsItsOuterSizeAndClampsAHugeBevel()
     {
         var b = new MeshBuilder();
         b.BevelBox(Vector3.Zero, new Vector3(2, 1, 4), 0.25f);
@@ -103,7 +103,7 @@ public class MeshBuilderTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Concave_outline_extrudes_into_a_closed_solid_with_the_right_cap_area(bool clockwise)
+    public void ConcaveOutlineExtrudesIntoAClosedSolidWithTheRightCapArea(bool clockwise)
     {
         // An L shape: area 3.
         Vector2[] l = [new(0, 0), new(2, 0), new(2, 1), new(1, 1), new(1, 2), new(0, 2)];
@@ -126,7 +126,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void Triangulate_covers_a_concave_polygon_with_n_minus_2_triangles()
+    public void TriangulateCoversAConcavePolygonWithNMinus2Triangles()
     {
         Vector2[] star = new Vector2[10];
         for (int i = 0; i < 10; i++)
@@ -147,7 +147,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void Parts_transform_and_restore_submesh_and_colour_and_mirroring_keeps_faces_outward()
+    public void PartsTransformAndRestoreSubmeshAndColourAndMirroringKeepsFacesOutward()
     {
         var b = new MeshBuilder { Color = Color.White };
         var red = new Color(1, 0, 0);
@@ -173,7 +173,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void Append_merges_by_submesh_through_a_transform()
+    public void AppendMergesBySubmeshThroughATransform()
     {
         var part = new MeshBuilder();
         part.Box(Vector3.Zero, Vector3.One);
@@ -190,7 +190,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void Rocks_are_repeatable_per_seed_and_differ_between_seeds()
+    public void RocksAreRepeatablePerSeedAndDifferBetweenSeeds()
     {
         Vector3[] Rock(int seed)
         {
@@ -204,7 +204,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void Colour_jitter_is_seeded_per_face_and_stays_within_its_range()
+    public void ColourJitterIsSeededPerFaceAndStaysWithinItsRange()
     {
         Color[] Colours(int seed)
         {
@@ -221,7 +221,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void Shade_tints_whole_faces_from_a_given_vertex_on()
+    public void ShadeTintsWholeFacesFromAGivenVertexOn()
     {
         var b = new MeshBuilder { Color = new Color(0.5f, 0.5f, 0.5f) };
         b.Box(Vector3.Zero, Vector3.One);
@@ -237,7 +237,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void Blend_shapes_move_shared_corners_together_and_widen_the_bounds()
+    public void BlendShapesMoveSharedCornersTogetherAndWidenTheBounds()
     {
         var b = new MeshBuilder();
         b.Box(Vector3.Zero, new Vector3(2, 2, 2));
@@ -251,7 +251,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void FindProblems_reports_broken_meshes()
+    public void FindProblemsReportsBrokenMeshes()
     {
         var m = new Mesh("bad")
         {

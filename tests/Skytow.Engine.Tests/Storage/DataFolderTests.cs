@@ -9,14 +9,14 @@ public class DataFolderTests
     [InlineData("", "/home/pat/.local/share/skytow")]
     [InlineData(null, "/home/pat/.local/share/skytow")]
     [InlineData("relative/dir", "/home/pat/.local/share/skytow")]
-    public void Default_follows_xdg_data_home_else_the_home_folder(string? xdg, string expected)
+    public void DefaultFollowsXdgDataHomeElseTheHomeFolder(string? xdg, string expected)
     {
         var path = DataFolder.Default("skytow", name => name == "XDG_DATA_HOME" ? xdg : null, home: "/home/pat");
         Assert.Equal(expected, path);
     }
 
     [Fact]
-    public void Prepare_creates_nested_folders_and_refuses_a_file_in_the_way()
+    public void PrepareCreatesNestedFoldersAndRefusesAFileInTheWay()
     {
         using var temp = new TempFolder();
         var nested = Path.Combine(temp.Path, "a", "b");

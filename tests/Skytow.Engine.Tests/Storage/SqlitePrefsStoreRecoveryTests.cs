@@ -50,7 +50,7 @@ public sealed class SqlitePrefsStoreRecoveryTests : IDisposable
 
     [Theory]
     [MemberData(nameof(UnusableFiles))]
-    public void An_unusable_file_is_moved_aside_untouched_and_a_fresh_store_works(string what, Action<string> make)
+    public void AnUnusableFileIsMovedAsideUntouchedAndAFreshStoreWorks(string what, Action<string> make)
     {
         make(DbPath);
         var original = File.ReadAllBytes(DbPath);
@@ -73,7 +73,7 @@ public sealed class SqlitePrefsStoreRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void A_second_unusable_file_never_overwrites_the_first_one_moved_aside()
+    public void ASecondUnusableFileNeverOverwritesTheFirstOneMovedAside()
     {
         File.WriteAllText(DbPath, "first broken file, not a database at all........");
         SqlitePrefsStore.Open(DbPath, log).Dispose();
@@ -81,13 +81,13 @@ public sealed class SqlitePrefsStoreRecoveryTests : IDisposable
         SqlitePrefsStore.Open(DbPath, log).Dispose();
 
         var contents = Directory.GetFiles(folder.Path, "prefs.db.corrupt-*")
-            .Where(f => !f.EndsWith("-wal") && !f.EndsWith("-shm"))
+            .Where(f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal))
             .Select(File.ReadAllText).OrderBy(t => t).ToArray();
         Assert.Equal(["first broken file, not a database at all........", "second broken file, not a database either......."], contents);
     }
 
     [Fact]
-    public void A_leftover_journal_beside_an_unusable_file_does_not_leak_into_the_fresh_store()
+    public void ALeftoverJournalBesideAnUnusableFileDoesNotLeakIntoTheFreshStore()
     {
         File.WriteAllText(DbPath, "garbage in the main file, the journal beside it is leftover");
         File.WriteAllBytes(DbPath + "-wal", Enumerable.Range(0, 4096).Select(i => (byte)i).ToArray());
@@ -100,7 +100,7 @@ public sealed class SqlitePrefsStoreRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void A_file_locked_by_another_run_is_left_alone_and_reported_as_unavailable()
+    public void AFileLockedByAnotherRunIsLeftAloneAndReportedAsUnavailable()
     {
         Sql(DbPath, "PRAGMA journal_mode = DELETE", "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID",
             "PRAGMA user_version = 1", "INSERT INTO prefs VALUES ('CoinsCount', 0, 40)");
@@ -120,7 +120,7 @@ public sealed class SqlitePrefsStoreRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void A_store_in_a_missing_folder_is_unavailable_not_corrupt()
+    public void AStoreInAMissingFolderIsUnavailableNotCorrupt()
     {
         var path = Path.Combine(folder.Path, "no", "such", "prefs.db");
         Assert.Throws<StoreUnavailableException>(() => SqlitePrefsStore.Open(path, log));

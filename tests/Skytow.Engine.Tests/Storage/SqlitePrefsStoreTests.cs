@@ -19,7 +19,7 @@ public sealed class SqlitePrefsStoreTests : IDisposable
     private SqlitePrefsStore OpenStore() => SqlitePrefsStore.Open(DbPath, log);
 
     [Fact]
-    public void Values_of_every_kind_survive_closing_and_reopening()
+    public void ValuesOfEveryKindSurviveClosingAndReopening()
     {
         using (var store = OpenStore())
         {
@@ -50,7 +50,7 @@ public sealed class SqlitePrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void Keys_are_case_sensitive()
+    public void KeysAreCaseSensitive()
     {
         using var store = OpenStore();
         store.SetInt("IslandCount", 4);
@@ -70,7 +70,7 @@ public sealed class SqlitePrefsStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Writes))]
-    public void A_key_read_as_another_kind_gives_the_default_and_the_last_kind_written_wins(string kind, Action<IPrefsStore> write)
+    public void AKeyReadAsAnotherKindGivesTheDefaultAndTheLastKindWrittenWins(string kind, Action<IPrefsStore> write)
     {
         using var store = OpenStore();
         store.SetString("k", "old");
@@ -83,7 +83,7 @@ public sealed class SqlitePrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void Delete_removes_one_key_and_delete_all_empties_the_store_across_reopen()
+    public void DeleteRemovesOneKeyAndDeleteAllEmptiesTheStoreAcrossReopen()
     {
         using (var store = OpenStore())
         {
@@ -110,7 +110,7 @@ public sealed class SqlitePrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void Every_set_is_on_disk_before_the_store_is_closed()
+    public void EverySetIsOnDiskBeforeTheStoreIsClosed()
     {
         using var store = OpenStore();
         store.SetFloat("Coal", 4.5f);
@@ -125,7 +125,7 @@ public sealed class SqlitePrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void Dispose_checkpoints_the_journal_into_the_main_file()
+    public void DisposeCheckpointsTheJournalIntoTheMainFile()
     {
         var store = OpenStore();
         store.SetInt("CoinsCount", 250);
@@ -144,7 +144,7 @@ public sealed class SqlitePrefsStoreTests : IDisposable
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
     [InlineData(float.NegativeInfinity)]
-    public void A_non_finite_float_is_refused_with_a_warning_and_the_old_value_kept(float bad)
+    public void ANonFiniteFloatIsRefusedWithAWarningAndTheOldValueKept(float bad)
     {
         using (var store = OpenStore())
         {
@@ -160,7 +160,7 @@ public sealed class SqlitePrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_value_refused_every_frame_does_not_flood_the_log()
+    public void AValueRefusedEveryFrameDoesNotFloodTheLog()
     {
         using var store = OpenStore();
         for (int i = 0; i < 10_000; i++) store.SetFloat("current fuel", float.NaN);
@@ -169,7 +169,7 @@ public sealed class SqlitePrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_closed_store_reads_defaults_and_logs_writes_instead_of_throwing()
+    public void AClosedStoreReadsDefaultsAndLogsWritesInsteadOfThrowing()
     {
         var store = OpenStore();
         store.SetInt("a", 1);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skytow.Engine.Rendering;
 using Skytow.Engine.Scene;
 using Skytow.Engine.Ui;
 using Skytow.Game.Tests.Core;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Skytow.Engine.Hosting;
 using Skytow.Engine.Logging;
-using Skytow.Engine.Physics;
 using Skytow.Engine.Rendering;
 using Skytow.Engine.Scene;
 using Skytow.Engine.Storage;

@@ -1,5 +1,5 @@
-using Skytow.Engine.Scene;
 using System.Numerics;
+using Skytow.Engine.Scene;
 using Skytow.Game.Tests.Core;
 using Skytow.Game.Voyage.Islands;
 using Skytow.Game.Voyage.Resources;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Skytow.Engine.Content;
 using Skytow.Engine.Storage;
 using Skytow.Game.Core;
-using Skytow.Game.Voyage.Islands;
 using Skytow.Game.Voyage.Resources;
 
 namespace Skytow.Game.Tests.Islands;

@@ -23,7 +23,7 @@ public class LaunchArgumentsTests
 
     [Theory]
     [MemberData(nameof(Good))]
-    public void Good_argument_lists_give_their_options(string[] args, GameLaunchOptions expected)
+    public void GoodArgumentListsGiveTheirOptions(string[] args, GameLaunchOptions expected)
     {
         var result = LaunchArguments.Parse(args);
         Assert.Null(result.Error);
@@ -53,7 +53,7 @@ public class LaunchArgumentsTests
     [InlineData("--reset=yes", "--reset takes no value")]
     [InlineData("--frames 3 --frames 4", "--frames is given more than once")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window and cannot be used with --headless")]
-    public void Bad_argument_lists_give_one_clear_message(string commandLine, string message)
+    public void BadArgumentListsGiveOneClearMessage(string commandLine, string message)
     {
         var result = LaunchArguments.Parse(commandLine.Split(' '));
         Assert.Null(result.Options);
@@ -61,7 +61,7 @@ public class LaunchArgumentsTests
     }
 
     [Fact]
-    public void Every_flag_in_the_help_text_is_accepted()
+    public void EveryFlagInTheHelpTextIsAccepted()
     {
         var flags = LaunchArguments.Usage.Split((char[])[' ', '\n', '\r'], StringSplitOptions.RemoveEmptyEntries)
             .Where(w => w.StartsWith("--", StringComparison.Ordinal)).ToArray();
@@ -83,7 +83,7 @@ public class LaunchArgumentsTests
     [InlineData(null, 1.0 / 60 * 7, 7)]
     [InlineData(1000, 2.0, 120)]
     [InlineData(30, 2.0, 30)]
-    public void A_headless_run_stops_at_the_first_limit_reached(int? frames, double? seconds, int expected)
+    public void AHeadlessRunStopsAtTheFirstLimitReached(int? frames, double? seconds, int expected)
     {
         var options = new GameLaunchOptions { Headless = true, Frames = frames, Seconds = seconds };
         Assert.Equal(expected, options.HeadlessFrameLimit(1f / 60f));

@@ -8,7 +8,7 @@ namespace Skytow.Game.Tests.Launch;
 public class LaunchOptionsInstallTests
 {
     [Fact]
-    public void Each_world_sees_the_options_it_was_installed_with()
+    public void EachWorldSeesTheOptionsItWasInstalledWith()
     {
         var autoplay = new GameLaunchOptions { Autoplay = true, Seed = 5 };
         var first = new World();
@@ -22,7 +22,7 @@ public class LaunchOptionsInstallTests
     }
 
     [Fact]
-    public void The_summary_reads_the_stock_fuel_and_docked_islands_from_the_store_keys_the_game_writes()
+    public void TheSummaryReadsTheStockFuelAndDockedIslandsFromTheStoreKeysTheGameWrites()
     {
         var prefs = new MemoryPrefsStore();
         prefs.SetInt("Island Count", 4);

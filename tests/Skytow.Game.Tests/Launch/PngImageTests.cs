@@ -84,7 +84,7 @@ public class PngImageTests
     [InlineData(2, 3)] // RGB
     [InlineData(0, 1)] // grey
     [InlineData(4, 2)] // grey + alpha
-    public void Decodes_every_filter_type_exactly(int colourType, int channels)
+    public void DecodesEveryFilterTypeExactly(int colourType, int channels)
     {
         const int w = 23, h = 17;
         var png = Encode(w, h, channels, (x, y) => Rgba(x, y)[..channels], colourType);
@@ -108,7 +108,7 @@ public class PngImageTests
     }
 
     [Fact]
-    public void Rejects_files_that_are_not_usable_pngs()
+    public void RejectsFilesThatAreNotUsablePngs()
     {
         var good = Encode(8, 8, 4, Rgba, 6);
         Assert.Throws<InvalidDataException>(() => PngImage.Decode("GIF89a not a png at all, just bytes........"u8));
@@ -117,7 +117,7 @@ public class PngImageTests
     }
 
     [Fact]
-    public void A_blank_nearly_blank_or_sky_only_picture_fails_the_screenshot_check_and_a_drawn_one_passes()
+    public void ABlankNearlyBlankOrSkyOnlyPictureFailsTheScreenshotCheckAndADrawnOnePasses()
     {
         var blank = PngImage.Decode(Encode(64, 36, 3, (_, _) => [30, 30, 40], 2));
         // A blank screen with a short line of text in one corner: many colours but one dominates.

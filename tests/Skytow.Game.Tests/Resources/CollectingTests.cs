@@ -1,6 +1,5 @@
 using System.Numerics;
 using Skytow.Engine.Physics;
-using Skytow.Engine.Scene;
 using Skytow.Game.Voyage.Resources;
 
 namespace Skytow.Game.Tests.Resources;

@@ -1,5 +1,5 @@
-using Skytow.Engine.Scene;
 using System.Globalization;
+using Skytow.Engine.Scene;
 using Skytow.Engine.Ui;
 using Skytow.Game.Core;
 using Skytow.Game.Tests.Core;

@@ -1,5 +1,4 @@
 using Skytow.Engine.Maths;
-using Skytow.Engine.Scene;
 using Skytow.Game.Tests.Core;
 using Skytow.Game.Voyage.Islands;
 using Skytow.Game.Voyage.Resources;

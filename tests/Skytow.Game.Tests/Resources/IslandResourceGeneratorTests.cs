@@ -1,4 +1,3 @@
-using Skytow.Engine.Scene;
 using Skytow.Game.Voyage.Resources;
 
 namespace Skytow.Game.Tests.Resources;

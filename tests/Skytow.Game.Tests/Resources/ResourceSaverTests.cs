@@ -1,4 +1,3 @@
-using Skytow.Engine.Scene;
 using Skytow.Game.Tests.Core;
 using Skytow.Game.Voyage.Resources;
 using static Skytow.Game.Tests.Resources.ResourceFixture;

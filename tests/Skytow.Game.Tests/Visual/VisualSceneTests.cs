@@ -7,10 +7,10 @@ using Skytow.Engine.Scene;
 using Skytow.Game.Visual;
 using Skytow.Game.Visual.Capture;
 using Skytow.Game.Visual.Cells;
-using Skytow.Game.Voyage.Resources;
 using Skytow.Game.Visual.Models;
 using Skytow.Game.Visual.Scenery;
 using Skytow.Game.Visual.Sky;
+using Skytow.Game.Voyage.Resources;
 
 namespace Skytow.Game.Tests.Visual;
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Skytow.Engine.Scene;
 
@@ -42,7 +43,7 @@ public sealed class Grid : Component
             {
                 var copy = World.Instantiate(_cell, Transform);
                 copy.Transform.LocalPosition = new Vector3(_currentMarginWidth + i, _currentMarginHeight + j, 0);
-                copy.Name = string.Format(CELL_NAME, i, j);
+                copy.Name = string.Format(CultureInfo.InvariantCulture, CELL_NAME, i, j);
                 var cell = copy.GetComponent<Cell>() ?? copy.AddComponent<Cell>();
                 cell.SetSize(_cellSize);
                 _cells.Add(cell);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Skytow.Engine.Rendering;
 using Skytow.Engine.Scene;
 
@@ -57,7 +58,7 @@ public sealed class MaterialSetter : Component
         lable = LabelOf(GameObject)!;
         Material?[] mats = renderers[0].Materials;
         MaterialSelector.AssignNewHash(this, ref index, mats);
-        Log.Info(string.Format(NEW_SETTER, lable, index), GameObject);
+        Log.Info(string.Format(CultureInfo.InvariantCulture, NEW_SETTER, lable, index), GameObject);
     }
 
     /// <summary>Applies the selected pattern (read now, not when a switch began) to every renderer of the object.</summary>
@@ -77,7 +78,7 @@ public sealed class MaterialSetter : Component
         var field = selector.data.Read(index);
         if (field is null)
         {
-            Log.Error(string.Format(UNKNOWN_INDEX, index), GameObject);
+            Log.Error(string.Format(CultureInfo.InvariantCulture, UNKNOWN_INDEX, index), GameObject);
             return;
         }
         foreach (var r in allRenderers)

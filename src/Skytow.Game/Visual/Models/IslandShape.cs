@@ -39,7 +39,7 @@ internal static class IslandShape
 
     public static void Build(ModelBuilder m, Options o)
     {
-        var rng = new Random(o.Seed);
+        var rng = ShapeRandom.For(o.Seed);
         int n = o.Sides;
         var outline = Outline(o, rng);
         Vector3 Ring(float scale, float y, int i) => new(outline[i].X * scale, y, outline[i].Y * scale);

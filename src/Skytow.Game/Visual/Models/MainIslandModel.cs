@@ -50,7 +50,7 @@ public static class MainIslandModel
     /// <summary>Grass tufts and pebbles scattered over a grass top, kept off the given spots and the rim.</summary>
     internal static void Decorations(ModelBuilder m, (Vector2 Centre, float Radius)[] keepClear, int seed, float radius = 4f, int tufts = 12, int pebbles = 5, int blades = 3)
     {
-        var rng = new Random(seed);
+        var rng = ShapeRandom.For(seed);
         bool Clear(Vector2 p)
         {
             foreach (var (c, r) in keepClear) if (Vector2.Distance(p, c) < r) return false;

@@ -12,7 +12,7 @@ internal static class SkyModels
     public static Mesh BuildCloud(int variant)
     {
         var m = new ModelBuilder(seed: 100 + variant, jitter: 0.03f);
-        var rng = new Random(17 + variant * 31);
+        var rng = ShapeRandom.For(17 + variant * 31);
         var cloud = m.Use(MaterialNames.Cloud);
         float w = ModelSizes.CloudWidth / 2f;
         int puffs = 5 + variant % 2;

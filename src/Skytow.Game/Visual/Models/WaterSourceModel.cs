@@ -13,7 +13,7 @@ internal static class WaterSourceModel
         m.Use(MaterialNames.Sand).Frustum(new Vector3(0, -0.04f, 0), 1.2f, 1.12f, 0.1f, 12, capBottom: false);
         m.Use(MaterialNames.Water).Frustum(new Vector3(0, 0.02f, 0), 0.98f, 0.98f, 0.1f, 12, capBottom: false, angleDegrees: 15f);
         var stones = m.Use(MaterialNames.Rock);
-        var rng = new Random(5);
+        var rng = ShapeRandom.For(5);
         int count = 8;
         for (int i = 0; i < count; i++)
         {

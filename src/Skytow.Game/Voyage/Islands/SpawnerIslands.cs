@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Skytow.Engine.Content;
 using Skytow.Engine.Scene;
@@ -110,7 +111,7 @@ public sealed class SpawnerIslands : Component
         var island = World.Instantiate(islandTemplate, Transform, false);
         var t = island.Transform;
         t.Position = new Vector3(playerPos.X + offset.X, t.Position.Y, playerPos.Z + offset.Z);
-        island.Name = string.Format("{0} {1}", islandTemplate.Name, indexIsland);
+        island.Name = string.Format(CultureInfo.InvariantCulture, "{0} {1}", islandTemplate.Name, indexIsland);
         island.GetComponent<IslandTileShape>()?.Apply();
 
         var generator = island.GetComponent<IslandResourceGenerator>();
@@ -144,7 +145,7 @@ public sealed class SpawnerIslands : Component
     public GameObject SpawnIsland(IslandData data, Vector3 playerPos)
     {
         var island = World.Instantiate(islandTemplate, playerPos + data.localPos, Quaternion.Identity);
-        island.Name = string.Format("{0} {1}", islandTemplate.Name, indexIsland);
+        island.Name = string.Format(CultureInfo.InvariantCulture, "{0} {1}", islandTemplate.Name, indexIsland);
         island.GetComponent<IslandTileShape>()?.Apply();
         island.GetComponent<IslandResourceGenerator>()?.InitResource(data.resourceType, indexIsland, resourceForDistance);
         indexIsland += 1;

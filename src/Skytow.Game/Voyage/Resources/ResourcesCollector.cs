@@ -1,4 +1,3 @@
-using Skytow.Engine.Physics;
 using Skytow.Engine.Rendering;
 using Skytow.Engine.Scene;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Skytow.Game.Voyage.Islands.Drifting;
-using Skytow.Game.Voyage.Resources;
 
 namespace Skytow.Game.Tests.Islands.Drifting;
 

@@ -23,7 +23,7 @@ public class IslandCornerTests
 
     [Theory]
     [MemberData(nameof(MainIslandFirst))]
-    public void No_sky_shows_between_four_islands_around_a_corner_in_any_arrival_order(bool mainFirst)
+    public void NoSkyShowsBetweenFourIslandsAroundACornerInAnyArrivalOrder(bool mainFirst)
     {
         foreach (var order in Permutations([0, 1, 2, 3]))
         {
@@ -59,7 +59,7 @@ public class IslandCornerTests
     }
 
     [Fact]
-    public void Two_grown_edges_carry_the_corner_between_them_out_diagonally()
+    public void TwoGrownEdgesCarryTheCornerBetweenThemOutDiagonally()
     {
         // A tile with neighbours at +x and +z: the corner between those edges must reach past the grid corner.
         var mesh = Models.IslandBody;

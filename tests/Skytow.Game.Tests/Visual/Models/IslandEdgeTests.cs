@@ -21,7 +21,7 @@ public class IslandEdgeTests
     private static float Extent(Vector3[] v, Vector3 dir) => v.Max(p => Vector3.Dot(p, dir));
 
     [Fact]
-    public void The_four_shapes_are_named_for_the_store_keys_in_edge_order()
+    public void TheFourShapesAreNamedForTheStoreKeysInEdgeOrder()
     {
         var mesh = Models.IslandBody;
         Assert.Equal(["BlandShape0", "BlandShape1", "BlandShape2", "BlandShape3"], mesh.BlendShapes.Select(b => b.Name));
@@ -36,7 +36,7 @@ public class IslandEdgeTests
     [InlineData(3, 0f, -1f, 1)]
     [InlineData(1, 0f, 1f, 2)]
     [InlineData(2, -1f, 0f, 2)]
-    public void Each_shape_grows_only_its_own_edge_and_meets_the_neighbour_at_the_grown_weight(int shape, float dx, float dz, int variant)
+    public void EachShapeGrowsOnlyItsOwnEdgeAndMeetsTheNeighbourAtTheGrownWeight(int shape, float dx, float dz, int variant)
     {
         var mesh = Models.IslandBodyVariant(variant);
         var dir = new Vector3(dx, 0, dz);
@@ -57,7 +57,7 @@ public class IslandEdgeTests
     }
 
     [Fact]
-    public void A_grown_edge_reaches_the_main_island_and_the_grown_tile_stays_below_its_grass()
+    public void AGrownEdgeReachesTheMainIslandAndTheGrownTileStaysBelowItsGrass()
     {
         // A tile docked at −x of the main island grows its +x edge towards it.
         var tile = Blended(Models.IslandBody, (0, Grown));
@@ -75,7 +75,7 @@ public class IslandEdgeTests
     }
 
     [Fact]
-    public void Faces_stay_closed_when_edges_grow_together()
+    public void FacesStayClosedWhenEdgesGrowTogether()
     {
         // Corner vertices belong to two edge shapes; positions that coincide at rest must coincide when grown.
         var mesh = Models.IslandBody;

@@ -5,8 +5,8 @@ using Skytow.Game.Visual.Models;
 
 namespace Skytow.Game.Tests.Visual.Models;
 
-using Models = Skytow.Game.Visual.Models.Models;
 using Color = Skytow.Engine.Maths.Color;
+using Models = Skytow.Game.Visual.Models.Models;
 
 public class ModelFactoryTests
 {
@@ -14,7 +14,7 @@ public class ModelFactoryTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void Every_kind_builds_renderers_with_the_worlds_named_materials(ModelKind kind)
+    public void EveryKindBuildsRenderersWithTheWorldsNamedMaterials(ModelKind kind)
     {
         var world = new World();
         var parent = world.CreateObject("parent");
@@ -33,7 +33,7 @@ public class ModelFactoryTests
     }
 
     [Fact]
-    public void Models_share_materials_so_one_swap_recolours_them_all_and_a_pattern_colour_is_kept()
+    public void ModelsShareMaterialsSoOneSwapRecoloursThemAllAndAPatternColourIsKept()
     {
         var world = new World();
         var custom = world.Materials.GetOrAdd(MaterialNames.Leaves, new Color(0.9f, 0.4f, 0.1f));
@@ -47,7 +47,7 @@ public class ModelFactoryTests
     }
 
     [Fact]
-    public void The_engine_has_a_vane_on_a_turning_mount_and_an_exhaust_on_the_chimney()
+    public void TheEngineHasAVaneOnATurningMountAndAnExhaustOnTheChimney()
     {
         var world = new World();
         var engine = ModelFactory.Create(world, ModelKind.Engine);
@@ -80,7 +80,7 @@ public class ModelFactoryTests
     [InlineData(ModelKind.Seagull, new[] { "WingLeft", "WingRight" })]
     [InlineData(ModelKind.Dragon, new[] { "Head", "WingLeft", "WingRight" })]
     [InlineData(ModelKind.Villager, new[] { "ArmLeft", "ArmRight", "LegLeft", "LegRight" })]
-    public void Moving_parts_are_named_children_with_their_own_meshes(ModelKind kind, string[] parts)
+    public void MovingPartsAreNamedChildrenWithTheirOwnMeshes(ModelKind kind, string[] parts)
     {
         var world = new World();
         var go = ModelFactory.Create(world, kind);
@@ -93,7 +93,7 @@ public class ModelFactoryTests
     }
 
     [Fact]
-    public void The_dragon_breathes_from_the_tip_of_its_snout_and_the_villager_stands_on_its_feet()
+    public void TheDragonBreathesFromTheTipOfItsSnoutAndTheVillagerStandsOnItsFeet()
     {
         var world = new World();
         var dragon = ModelFactory.Create(world, ModelKind.Dragon);
@@ -111,7 +111,7 @@ public class ModelFactoryTests
     }
 
     [Fact]
-    public void Wings_are_mirror_images_hinged_at_their_shoulders()
+    public void WingsAreMirrorImagesHingedAtTheirShoulders()
     {
         foreach (var (left, right) in new[] { (Models.SeagullWing(true), Models.SeagullWing(false)), (Models.DragonWing(true), Models.DragonWing(false)) })
         {
@@ -122,7 +122,7 @@ public class ModelFactoryTests
     }
 
     [Fact]
-    public void City_levels_add_houses_that_stay_on_the_clearing_without_overlapping()
+    public void CityLevelsAddHousesThatStayOnTheClearingWithoutOverlapping()
     {
         var world = new World();
         for (int level = 1; level <= 3; level++)
@@ -165,7 +165,7 @@ public class ModelFactoryTests
         a.Min.X + margin < b.Max.X && b.Min.X + margin < a.Max.X && a.Min.Z + margin < b.Max.Z && b.Min.Z + margin < a.Max.Z;
 
     [Fact]
-    public void House_levels_grow()
+    public void HouseLevelsGrow()
     {
         float h1 = Models.House(1).Bounds.Max.Y, h2 = Models.House(2).Bounds.Max.Y, h3 = Models.House(3).Bounds.Max.Y;
         Assert.True(h1 < h2 && h2 < h3, $"{h1} {h2} {h3}");

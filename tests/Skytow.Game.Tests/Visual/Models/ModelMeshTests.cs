@@ -54,7 +54,7 @@ public class ModelMeshTests
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void Every_mesh_is_sound_cheap_sized_and_has_a_known_material_per_submesh(string name)
+    public void EveryMeshIsSoundCheapSizedAndHasAKnownMaterialPerSubmesh(string name)
     {
         var (get, budget, minSide, maxSide, grounded) = all[name];
         var mesh = get();
@@ -80,7 +80,7 @@ public class ModelMeshTests
     }
 
     [Fact]
-    public void Meshes_are_built_once_and_shared()
+    public void MeshesAreBuiltOnceAndShared()
     {
         Assert.Same(Models.MainIsland, Models.MainIsland);
         Assert.Same(Models.Tree(1), Models.Tree(4));
@@ -91,7 +91,7 @@ public class ModelMeshTests
     }
 
     [Fact]
-    public void Island_tops_lie_at_zero_and_the_main_island_has_level_pads_for_the_engine_and_the_city()
+    public void IslandTopsLieAtZeroAndTheMainIslandHasLevelPadsForTheEngineAndTheCity()
     {
         // Props are placed at y = 0 on the resource spots: the ground there must be close to it.
         foreach (var mesh in new[] { Models.MainIsland, Models.IslandBody, Models.IslandBodyVariant(1), Models.IslandBodyVariant(2) })

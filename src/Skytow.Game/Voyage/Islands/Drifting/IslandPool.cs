@@ -1,3 +1,4 @@
+using System.Globalization;
 using Skytow.Engine.Scene;
 
 namespace Skytow.Game.Voyage.Islands.Drifting;
@@ -28,7 +29,7 @@ public sealed class IslandPool : Component
             // A copy destroyed meanwhile (a scene load) is not handed out again.
             if (free.IsAlive) return free;
         }
-        island.Name = string.Format(NameFormat, islandIndex);
+        island.Name = string.Format(CultureInfo.InvariantCulture, NameFormat, islandIndex);
         islandIndex += 1;
         var copy = World.Instantiate(island, parentIslands);
         var found = copy.GetComponent<Island>();
