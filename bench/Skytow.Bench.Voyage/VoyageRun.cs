@@ -3,7 +3,7 @@ using Skytow.Engine.Logging;
 using Skytow.Engine.Scene;
 using Skytow.Engine.Storage;
 using Skytow.Game;
-using Skytow.Game.Voyage.Islands;
+using Skytow.Game.Core;
 
 namespace Skytow.Bench.Voyage;
 
@@ -44,7 +44,7 @@ public sealed class VoyageRun
     public float? NextSpeed { get; set; }
     public bool HideHud { get; set; }
 
-    public int Docked => World.Prefs.GetInt(IslandSaver.COUNT_KEY, 0);
+    public int Docked => StoreKeys.DockedIslands.Read(World.Prefs);
 
     /// <summary>Docks islands at staging speed until <paramref name="count"/> are docked (and recorded).</summary>
     public void DockUntil(int count, int maxFrames = 400_000)

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Skytow.Engine.Storage;
+using Skytow.Game.Core;
 
 namespace Skytow.Game.Launch;
 
@@ -8,18 +9,10 @@ public sealed record RunSummary(
     double SimulatedSeconds, int Frames, double WallSeconds, int IslandsDocked,
     float Wood, float Rock, float Coal, float Water, float Fuel, int Errors)
 {
-    // Store keys as the game writes them; the resource totals are private to CountResources.
-    public const string IslandCountKey = Skytow.Game.Voyage.Islands.IslandSaver.COUNT_KEY;
-    public const string WoodKey = "Woods";
-    public const string RockKey = "Rocks";
-    public const string CoalKey = "Coal";
-    public const string WaterKey = "Water";
-    public const string FuelKey = Skytow.Game.Voyage.Engine.WorkingEngine.FuelKey;
-
     public static RunSummary From(IPrefsStore prefs, double simulatedSeconds, int frames, double wallSeconds, int errors) =>
-        new(simulatedSeconds, frames, wallSeconds, prefs.GetInt(IslandCountKey),
-            prefs.GetFloat(WoodKey), prefs.GetFloat(RockKey), prefs.GetFloat(CoalKey), prefs.GetFloat(WaterKey),
-            prefs.GetFloat(FuelKey), errors);
+        new(simulatedSeconds, frames, wallSeconds, StoreKeys.DockedIslands.Read(prefs),
+            StoreKeys.Wood.Read(prefs), StoreKeys.Rock.Read(prefs), StoreKeys.Coal.Read(prefs), StoreKeys.Water.Read(prefs),
+            StoreKeys.Fuel.Read(prefs), errors);
 
     public string ToJson()
     {

@@ -1,6 +1,6 @@
 using Skytow.Engine.Content;
 using Skytow.Engine.Maths;
-using Skytow.Game.Voyage.Islands;
+using Skytow.Game.Core;
 
 namespace Skytow.Game.Voyage.Engine;
 
@@ -67,6 +67,6 @@ public sealed partial class WorkingEngine
         if (length > 0f)
             fuel -= (moved - n).Length() * countFuelForWood * table.GetCountWoodForDistance() / length;
         engineBar?.SetFuelImage(fuel, maxFuel);
-        World.Prefs.SetString(SpawnerIslands.OffsetKey, VectorJson.ToJson(moved - m));
+        World.Prefs.SetString(StoreKeys.NewIslandOffset, VectorJson.ToJson(moved - m));
     }
 }

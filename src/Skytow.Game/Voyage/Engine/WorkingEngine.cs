@@ -13,7 +13,6 @@ namespace Skytow.Game.Voyage.Engine;
 /// </summary>
 public sealed partial class WorkingEngine : Singleton<WorkingEngine>, IPointerPressHandler
 {
-    public const string FuelKey = "current fuel";
 
     public CountResources resources = null!;
     public MainIsland mainIsland = null!;
@@ -30,7 +29,7 @@ public sealed partial class WorkingEngine : Singleton<WorkingEngine>, IPointerPr
     public Vane? vane;
 
     private ResourceType selectedEnergy = ResourceType.Wood;
-    private readonly PrefsValue<float> currentFuel = new(FuelKey, 0f);
+    private readonly PrefsValue<float> currentFuel = StoreKeys.Fuel.Bind();
     private ResourceForDistance? resourceForDistance;
     private GameObject? currentParticle;
     private GameObject? thunderParticle;

@@ -4,6 +4,7 @@ using Skytow.Engine.Rendering;
 using Skytow.Engine.Scene;
 using Skytow.Engine.Timing;
 using Skytow.Engine.Tweening;
+using Skytow.Game.Core;
 
 namespace Skytow.Game.Voyage.Islands;
 
@@ -97,7 +98,7 @@ public sealed class CombiningIsland : Component, ICollisionEnterHandler
             blendShapes.SetBlendShapeWeight(ShapeIndex(i), World.Prefs.GetFloat(KeyFor(i), 0f));
     }
 
-    public string KeyFor(int index) => (StrangeIsland?.Name ?? Name) + BlendShapeKey + index;
+    public string KeyFor(int index) => StoreKeys.BlendShape.For(StrangeIsland?.Name ?? Name, index);
 
     private void Grow(int index)
     {

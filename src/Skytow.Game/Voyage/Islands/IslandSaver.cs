@@ -1,7 +1,7 @@
-using System.Globalization;
 using System.Numerics;
 using Skytow.Engine.Scene;
 using Skytow.Engine.Storage;
+using Skytow.Game.Core;
 using Skytow.Game.Voyage.Resources;
 
 namespace Skytow.Game.Voyage.Islands;
@@ -12,7 +12,6 @@ namespace Skytow.Game.Voyage.Islands;
 /// </summary>
 public sealed class IslandSaver : Component
 {
-    public const string COUNT_KEY = "Island Count";
     /// <summary>Far more docked islands than any voyage reaches; a larger count is damage, not progress.</summary>
     public const int MAX_RECORDS = 10000;
 
@@ -28,14 +27,14 @@ public sealed class IslandSaver : Component
         int n = RecordsToLoad(prefs);
         for (int i = 0; i < n; i++)
         {
-            var kind = (ResourceType)prefs.GetInt(Key("resourse ", i), 0);
+            var kind = (ResourceType)prefs.GetInt(StoreKeys.DockedKind.For(i), 0);
             if (!Enum.IsDefined(kind))
             {
                 // Same as a missing value: a wood island, rather than one that shows no resource at all.
                 World.Log.Warning($"Saved island {i} has kind {(int)kind}, which is no resource; loaded as wood", GameObject);
                 kind = ResourceType.Wood;
             }
-            var pos = new Vector3(prefs.GetFloat(Key("posx ", i), 0f), prefs.GetFloat(Key("posy ", i), 0f), prefs.GetFloat(Key("posz ", i), 0f));
+            var pos = new Vector3(prefs.GetFloat(StoreKeys.DockedX.For(i), 0f), prefs.GetFloat(StoreKeys.DockedY.For(i), 0f), prefs.GetFloat(StoreKeys.DockedZ.For(i), 0f));
             islandDatas.Add(new IslandData(kind, pos, false));
         }
         return islandDatas;
@@ -46,16 +45,16 @@ public sealed class IslandSaver : Component
     // still loads as such a placeholder, so the indices of the later records stay where they are stored.
     private int RecordsToLoad(IPrefsStore prefs)
     {
-        int count = prefs.GetInt(COUNT_KEY, 0);
+        int count = StoreKeys.DockedIslands.Read(prefs);
         int n = Math.Clamp(count, 0, MAX_RECORDS);
         while (n > 0 && !HasRecord(prefs, n - 1)) n--;
         if (n < count)
-            Log.Error($"\"{COUNT_KEY}\" is {count} but the saved islands end at {n}; only those {n} are loaded", GameObject);
+            Log.Error($"\"{StoreKeys.DockedIslands.Key}\" is {count} but the saved islands end at {n}; only those {n} are loaded", GameObject);
         return n;
     }
 
     private static bool HasRecord(IPrefsStore prefs, int i) =>
-        prefs.HasKey(Key("resourse ", i)) || prefs.HasKey(Key("posx ", i)) || prefs.HasKey(Key("posy ", i)) || prefs.HasKey(Key("posz ", i));
+        prefs.HasKey(StoreKeys.DockedKind.For(i)) || prefs.HasKey(StoreKeys.DockedX.For(i)) || prefs.HasKey(StoreKeys.DockedY.For(i)) || prefs.HasKey(StoreKeys.DockedZ.For(i));
 
     public void AddData(IslandData record)
     {
@@ -70,14 +69,12 @@ public sealed class IslandSaver : Component
         var prefs = World.Prefs;
         int i = islandDatas.Count - 1;
         var last = islandDatas[i];
-        prefs.SetInt(Key("resourse ", i), (int)last.resourceType);
-        prefs.SetFloat(Key("posx ", i), last.localPos.X);
-        prefs.SetFloat(Key("posy ", i), last.localPos.Y);
-        prefs.SetFloat(Key("posz ", i), last.localPos.Z);
+        prefs.SetInt(StoreKeys.DockedKind.For(i), (int)last.resourceType);
+        prefs.SetFloat(StoreKeys.DockedX.For(i), last.localPos.X);
+        prefs.SetFloat(StoreKeys.DockedY.For(i), last.localPos.Y);
+        prefs.SetFloat(StoreKeys.DockedZ.For(i), last.localPos.Z);
         // The count goes last: a save cut short (the app killed between two writes) leaves the old count and no
         // half-written island behind it.
-        prefs.SetInt(COUNT_KEY, islandDatas.Count);
+        prefs.SetInt(StoreKeys.DockedIslands, islandDatas.Count);
     }
-
-    private static string Key(string prefix, int i) => prefix + i.ToString(CultureInfo.InvariantCulture);
 }

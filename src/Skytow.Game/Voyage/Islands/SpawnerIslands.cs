@@ -13,9 +13,6 @@ namespace Skytow.Game.Voyage.Islands;
 /// </summary>
 public sealed class SpawnerIslands : Component
 {
-    public const string OffsetKey = "NewIsladOffset";
-    public const string TypeKeySuffix = "NewIslandType";
-
     public Prefab islandTemplate = null!;
     public Transform pointForNewIsland = null!;
     public float connectIslandsOffset = 10f;
@@ -24,11 +21,11 @@ public sealed class SpawnerIslands : Component
     private readonly List<GameObject> connectedIslands = new();
     private GameObject? nextIsland;
     private int indexIsland = 1;
-    private readonly PrefsValue<int> countIslands = new("IslandCount", 1);
-    private readonly PrefsValue<int> cubeCounts = new("CubeCounts", 3);
-    private readonly PrefsValue<int> currentCubeCounts = new("CurrentCubeCounts", 0);
-    private readonly PrefsValue<int> widthIslands = new("WidthIslands", 1);
-    private readonly PrefsValue<bool> isFuelResourceOnPreviousIsland = new("isFuelResourceOnPreviousIsland", true);
+    private readonly PrefsValue<int> countIslands = StoreKeys.IslandCount.Bind();
+    private readonly PrefsValue<int> cubeCounts = StoreKeys.CubeCounts.Bind();
+    private readonly PrefsValue<int> currentCubeCounts = StoreKeys.CurrentCubeCounts.Bind();
+    private readonly PrefsValue<int> widthIslands = StoreKeys.WidthIslands.Bind();
+    private readonly PrefsValue<bool> isFuelResourceOnPreviousIsland = StoreKeys.IsFuelResourceOnPreviousIsland.Bind();
 
     public IReadOnlyList<GameObject> ConnectedIslands => connectedIslands;
     public GameObject? NextIsland => nextIsland;
@@ -38,15 +35,15 @@ public sealed class SpawnerIslands : Component
     protected override void Start()
     {
         var prefs = World.Prefs;
-        if (prefs.HasKey(OffsetKey))
+        if (prefs.HasKey(StoreKeys.NewIslandOffset))
         {
-            if (VectorJson.TryParse(prefs.GetString(OffsetKey), out var saved))
+            if (VectorJson.TryParse(prefs.GetString(StoreKeys.NewIslandOffset), out var saved))
             {
                 SpawnNextIsland(Vector3.Zero, saved);
                 return;
             }
             // A damaged offset must not cost the voyage: the island ahead is placed afresh.
-            Log.Warning($"Stored {OffsetKey} is not a vector, the island ahead is placed again", GameObject);
+            Log.Warning($"Stored {StoreKeys.NewIslandOffset.Key} is not a vector, the island ahead is placed again", GameObject);
         }
         SpawnNextIsland(Vector3.Zero);
     }
@@ -115,7 +112,7 @@ public sealed class SpawnerIslands : Component
         island.GetComponent<IslandTileShape>()?.Apply();
 
         var generator = island.GetComponent<IslandResourceGenerator>();
-        string typeKey = island.Name + TypeKeySuffix;
+        string typeKey = StoreKeys.NewIslandType.For(island.Name);
         if (generator is not null)
         {
             var prefs = World.Prefs;
@@ -137,7 +134,7 @@ public sealed class SpawnerIslands : Component
             }
         }
         indexIsland += 1;
-        World.Prefs.SetString(OffsetKey, VectorJson.ToJson(t.Position - playerPos));
+        World.Prefs.SetString(StoreKeys.NewIslandOffset, VectorJson.ToJson(t.Position - playerPos));
         nextIsland = island;
     }
 

@@ -2,6 +2,7 @@ using Skytow.Engine.Scene;
 using Skytow.Engine.Timing;
 using Skytow.Game.Voyage.Islands;
 using Skytow.Game.Voyage.Islands.Drifting;
+using Skytow.Game.Core;
 
 namespace Skytow.Game.Voyage.Resources;
 
@@ -11,8 +12,6 @@ namespace Skytow.Game.Voyage.Resources;
 /// </summary>
 public sealed class CollectingResources : Component
 {
-    public const string UsedUpKeyPrefix = "Resource ";
-
     public int id;
     public EntityParticle? resourceParticle;
     public float delayHoldExtracting = 0.5f;
@@ -38,7 +37,7 @@ public sealed class CollectingResources : Component
     public AbstractResource? Resource => resource;
     public CountResources? CountResources => countResources;
     public bool IsExtracting => currentResource is not null;
-    public string UsedUpKey => UsedUpKeyPrefix + id + " " + islandId;
+    public string UsedUpKey => StoreKeys.ResourceUsedUp.For(id, islandId);
 
     /// <summary>Marks the resource a drifting island offers this time.</summary>
     public void IsMoveIsland(bool value) => isMoveIsland = value;

@@ -17,10 +17,10 @@ public sealed class CountResources : Component
     public UiText? textCoal;
     public UiText? textWater;
 
-    private readonly PrefsValue<float> wood = new("Woods", 0f);
-    private readonly PrefsValue<float> rock = new("Rocks", 0f);
-    private readonly PrefsValue<float> coal = new("Coal", 0f);
-    private readonly PrefsValue<float> water = new("Water", 0f);
+    private readonly PrefsValue<float> wood = StoreKeys.Wood.Bind();
+    private readonly PrefsValue<float> rock = StoreKeys.Rock.Bind();
+    private readonly PrefsValue<float> coal = StoreKeys.Coal.Bind();
+    private readonly PrefsValue<float> water = StoreKeys.Water.Bind();
 
     /// <summary>The stock of that kind; -1 for a value outside the four kinds.</summary>
     public float GetCountResourses(ResourceType type) => ValueOf(type)?.Value ?? -1f;

@@ -1,4 +1,5 @@
 using Skytow.Engine.Scene;
+using Skytow.Game.Core;
 
 namespace Skytow.Game.Voyage.Resources;
 
@@ -29,5 +30,5 @@ public sealed class ResourceSaver : Component
     }
 
     private string KeyFor(AbstractResource r) =>
-        Name + " " + r.Name + " " + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        StoreKeys.ResourceHealth.For(Name, r.Name, index);
 }
