@@ -17,9 +17,7 @@ internal sealed class VoyageWorld
     /// <summary>Builds the game scene on <paramref name="store"/> (a fresh one when null) and runs its first frame.</summary>
     public VoyageWorld(IPrefsStore? store = null, int seed = 7, GameTuning? tuning = null)
     {
-        LauncherManager.ResetLaunch();
-        GlobalObject.ForgetInstance();
-        EventManager.Reset();
+        StaticState.Reset();
         Log = new Skytow.Engine.Logging.CaptureSink();
         Store = store ?? new MemoryPrefsStore();
         World = new World(Store, new Skytow.Engine.Logging.Log().AddSink(Log), seed);

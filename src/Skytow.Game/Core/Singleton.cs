@@ -11,6 +11,8 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
 {
     private static T? _instance;
 
+    static Singleton() => StaticState.AddSingleton(ForgetInstance);
+
     /// <summary>The registered instance; searched for (and registered) when none is alive. Null when the scene has none.</summary>
     public static T? Instance
     {

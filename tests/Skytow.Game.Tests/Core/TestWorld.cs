@@ -11,9 +11,7 @@ internal sealed class TestWorld
 {
     public TestWorld(int seed = 1)
     {
-        LauncherManager.ResetLaunch();
-        GlobalObject.ForgetInstance();
-        EventManager.Reset();
+        StaticState.Reset();
         Capture = new CaptureSink();
         Store = new MemoryPrefsStore();
         World = new World(Store, new Log().AddSink(Capture), seed);

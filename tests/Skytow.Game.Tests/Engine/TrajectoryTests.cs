@@ -2,11 +2,14 @@ using System.Numerics;
 using Skytow.Engine.Hosting;
 using Skytow.Engine.Scene;
 using Skytow.Game.Voyage.Engine;
+using Skytow.Game.Core;
 
 namespace Skytow.Game.Tests.Engine;
 
 public class TrajectoryTests
 {
+    public TrajectoryTests() => StaticState.Reset();
+
     [Fact]
     public void ArchRunsFromFootOverTopToFoot()
     {

@@ -42,10 +42,7 @@ public class AutoPlayerTests
 
     private static (World world, HeadlessHost host, CaptureSink log) Launch(bool autoplay, MemoryPrefsStore? store = null)
     {
-        LauncherManager.ResetLaunch();
-        GlobalObject.ForgetInstance();
-        EventManager.Reset();
-        WorkingEngine.ForgetMove();
+        StaticState.Reset();
         var log = new CaptureSink();
         var world = new World(store ?? new MemoryPrefsStore(), new Log().AddSink(log), 7);
         new GameLaunchOptions { Autoplay = autoplay, Headless = true }.AttachTo(world);

@@ -1,12 +1,15 @@
 using Skytow.Engine.Scene;
 using Skytow.Engine.Storage;
 using Skytow.Game.Launch;
+using Skytow.Game.Core;
 
 namespace Skytow.Game.Tests.Launch;
 
 
 public class LaunchOptionsInstallTests
 {
+    public LaunchOptionsInstallTests() => StaticState.Reset();
+
     [Fact]
     public void EachWorldSeesTheOptionsItWasInstalledWith()
     {

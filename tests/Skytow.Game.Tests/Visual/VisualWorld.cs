@@ -4,6 +4,7 @@ using Skytow.Engine.Logging;
 using Skytow.Engine.Maths;
 using Skytow.Engine.Rendering;
 using Skytow.Engine.Scene;
+using Skytow.Game.Core;
 
 namespace Skytow.Game.Tests.Visual;
 
@@ -17,6 +18,7 @@ internal sealed class VisualWorld
 
     public VisualWorld(int seed = 7)
     {
+        StaticState.Reset();
         World = new World(log: new Log().AddSink(Sink), seed: seed);
         Host = new HeadlessHost(World);
     }

@@ -42,6 +42,9 @@ public sealed class MaterialSelector : Component
 
     public static string SelectedPattern => Self is { data: { } d } s ? d.ReadIndex(s.selectedIndex) : string.Empty;
 
+    /// <summary>Forgets the recorded selector (tests start each case as a fresh application).</summary>
+    internal static void ForgetSelf() => _self = null;
+
     public static new bool Enabled => _self?.enabled ?? false;
 
     public MaterialInstallerData? Data => data;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Skytow.Engine.Storage;
 using Skytow.Game.Scenes;
-using Skytow.Game.Voyage.Engine;
 using Skytow.Game.Voyage.Islands.Drifting;
 
 namespace Skytow.Game.Tests.Islands.Drifting;
@@ -11,7 +10,6 @@ internal sealed class DriftWorld
 {
     public DriftWorld(float wood = 0, float spawnSeconds = 1000f, int seed = 7, MemoryPrefsStore? store = null)
     {
-        WorkingEngine.ForgetMove();
         store ??= new MemoryPrefsStore();
         store.SetFloat("Woods", wood);
         var tuning = GameTuning.Default;

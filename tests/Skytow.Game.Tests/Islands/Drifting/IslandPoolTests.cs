@@ -1,6 +1,7 @@
 using Skytow.Engine.Logging;
 using Skytow.Engine.Scene;
 using Skytow.Game.Voyage.Islands.Drifting;
+using Skytow.Game.Core;
 
 namespace Skytow.Game.Tests.Islands.Drifting;
 
@@ -8,6 +9,7 @@ public class IslandPoolTests
 {
     private static (World world, IslandPool pool, CaptureSink log) Pool(Func<World, GameObject>? build = null)
     {
+        StaticState.Reset();
         var log = new CaptureSink();
         var world = new World(null, new Log().AddSink(log), 1);
         var holder = world.CreateObject("Pool");

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skytow.Engine.Rendering;
 using Skytow.Engine.Scene;
 using Skytow.Game.Visual.Models;
+using Skytow.Game.Core;
 
 namespace Skytow.Game.Tests.Visual.Models;
 
@@ -10,6 +11,8 @@ using Models = Skytow.Game.Visual.Models.Models;
 
 public class ModelFactoryTests
 {
+    public ModelFactoryTests() => StaticState.Reset();
+
     public static TheoryData<ModelKind> Kinds => new(Enum.GetValues<ModelKind>());
 
     [Theory]
