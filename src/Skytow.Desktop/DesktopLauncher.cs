@@ -6,6 +6,7 @@ using Skytow.Engine.Scene;
 using Skytow.Engine.Storage;
 using Skytow.Game;
 using Skytow.Game.Launch;
+using Skytow.Game.Ui.Localization;
 
 namespace Skytow.Desktop;
 
@@ -113,6 +114,8 @@ internal static class DesktopLauncher
             ScreenshotPath = options.ScreenshotPath,
             // Closing the window, Quit on the pause screen or a limit: the journal goes into the main file.
             OnQuit = world.Prefs.Checkpoint,
+            Localize = LanguageManager.Lookup,
+            TextFont = () => LanguageManager.CurrentFont,
         });
         return host.Run();
     }

@@ -69,7 +69,8 @@ public sealed partial class RaylibHost
         DrawTargetCameras();
         r.Draw(world, WindowCamera(), w, h);
         DrawUi(w, h);
-        if (pause.IsPaused) PauseOverlay.Draw(pause, ui?.BoldFont ?? RL.GetFontDefault(), w, h);
+        if (pause.IsPaused)
+            PauseOverlay.Draw(pause, ui?.BoldFontOf(options.TextFont?.Invoke()) ?? RL.GetFontDefault(), w, h, options.Localize);
         if (takeScreenshot) WriteScreenshot();
         RL.EndDrawing();
         r.EndFrame();
@@ -114,7 +115,15 @@ public sealed partial class RaylibHost
         if (!ui.Load(assets)) world.Log.Warning($"UI fonts not found under {Path.Combine(assets, "fonts")}; using raylib's own font");
     }
 
-    private void DrawUi(int width, int height) => ui?.Draw(world, width, height);
+    private int fontFailuresLogged;
+
+    private void DrawUi(int width, int height)
+    {
+        ui?.Draw(world, width, height);
+        var failed = ui?.Fonts?.Failed;
+        while (failed is not null && fontFailuresLogged < failed.Count)
+            world.Log.Warning($"UI font {failed[fontFailuresLogged++]} cannot be loaded from assets/fonts; the default font used");
+    }
 
     private void UnloadUi()
     {

@@ -17,7 +17,7 @@ public sealed partial class RaylibUiRenderer
         if (text.Text.Length == 0) return;
         var color = text.DrawColor;
         if (color.A <= 0.002f) return;
-        var font = text.Bold ? bold : regular;
+        var font = fonts?.Get(text.Font).Of(text.Bold);
         var lines = text.Arrange(textMeasure, out float px);
         if (px < 1f) return;
         var main = ToRaylib(color);

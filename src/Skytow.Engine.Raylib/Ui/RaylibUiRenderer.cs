@@ -16,20 +16,25 @@ public sealed partial class RaylibUiRenderer : IDisposable
     public const int FontBakeSize = 64;
 
     private readonly UiTextureCache textures = new();
-    private UiFont? regular;
-    private UiFont? bold;
+    private UiFontLibrary? fonts;
     private RaylibTextMeasure? measure;
 
-    /// <summary>The regular UI font (DejaVu Sans with Latin, Latin Extended and Cyrillic glyphs).</summary>
-    public Font Font => regular?.Font ?? RL.GetFontDefault();
+    /// <summary>The regular default UI font (DejaVu Sans with Latin, Latin Extended and Cyrillic glyphs).</summary>
+    public Font Font => fonts?.Default.Regular.Font ?? RL.GetFontDefault();
 
-    /// <summary>The bold UI font; the regular one when the bold file is missing.</summary>
-    public Font BoldFont => bold?.Font ?? Font;
+    /// <summary>The bold default UI font; the regular one when the bold file is missing.</summary>
+    public Font BoldFont => fonts?.Default.Bold.Font ?? Font;
+
+    /// <summary>The bold face of a named font (loaded on first use), for host-drawn overlays; raylib's font without fonts.</summary>
+    public Font BoldFontOf(string? name) => fonts?.Get(name).Bold.Font ?? RL.GetFontDefault();
+
+    /// <summary>All UI fonts by name; null before <see cref="Load"/> or without font files.</summary>
+    public UiFontLibrary? Fonts => fonts;
 
     /// <summary>Measures text with the loaded fonts; null before <see cref="Load"/>.</summary>
     public ITextMeasure? TextMeasure => measure;
 
-    public bool IsLoaded => regular is not null;
+    public bool IsLoaded => fonts is not null;
 
     /// <summary>Reads the console key (backquote or F1) into <c>world.Keys</c>; turn off when the host feeds it itself.</summary>
     public bool FeedConsoleKey { get; set; } = true;
@@ -39,12 +44,9 @@ public sealed partial class RaylibUiRenderer : IDisposable
     {
         Unload();
         textures.AssetsDir = assetsDir;
-        var codepoints = UiCodepoints.All();
-        var fonts = Path.Combine(assetsDir, "fonts");
-        regular = UiFont.Load(Path.Combine(fonts, "DejaVuSans.ttf"), FontBakeSize, codepoints);
-        bold = UiFont.Load(Path.Combine(fonts, "DejaVuSans-Bold.ttf"), FontBakeSize, codepoints) ?? regular;
-        if (regular is null) return false;
-        measure = new RaylibTextMeasure(regular, bold!);
+        fonts = UiFontLibrary.Open(Path.Combine(assetsDir, "fonts"), FontBakeSize);
+        if (fonts is null) return false;
+        measure = new RaylibTextMeasure(fonts);
         return true;
     }
 
@@ -71,9 +73,8 @@ public sealed partial class RaylibUiRenderer : IDisposable
     public void Unload()
     {
         textures.Dispose();
-        if (bold is not null && bold != regular) bold.Dispose();
-        regular?.Dispose();
-        regular = bold = null;
+        fonts?.Dispose();
+        fonts = null;
         measure = null;
     }
 

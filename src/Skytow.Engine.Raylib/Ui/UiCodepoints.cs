@@ -20,6 +20,31 @@ public static class UiCodepoints
         (0x2605, 0x2606), // stars
     };
 
+    // East Asian scripts: baked only from fonts that carry them (the shipped CJK fonts are cut to the game's texts).
+    private static readonly (int First, int Last)[] WideRanges =
+    {
+        (0x3000, 0x30FF), // CJK punctuation, hiragana, katakana
+        (0x31F0, 0x31FF), // katakana phonetic extensions
+        (0x3400, 0x4DBF), // CJK extension A
+        (0x4E00, 0x9FFF), // CJK unified ideographs
+        (0xF900, 0xFAFF), // CJK compatibility ideographs
+        (0xFF00, 0xFFEF), // half- and full-width forms
+    };
+
+    /// <summary>
+    /// What to bake from a font that maps <paramref name="mapped"/>: the common ranges and the East Asian ones,
+    /// each only where the font has a glyph. Null (an unreadable table) gives the common ranges.
+    /// </summary>
+    public static int[] For(IReadOnlySet<int>? mapped)
+    {
+        if (mapped is null) return All();
+        var list = new List<int>();
+        foreach (var range in Ranges.Concat(WideRanges))
+            for (int c = range.First; c <= range.Last; c++)
+                if (mapped.Contains(c)) list.Add(c);
+        return list.ToArray();
+    }
+
     /// <summary>All codepoints, ascending.</summary>
     public static int[] All()
     {

@@ -11,7 +11,8 @@ namespace Skytow.Engine.Raylib.Ui;
 /// </summary>
 public sealed unsafe class UiFont : IDisposable
 {
-    private const int TableSize = 0x2700;
+    // Every codepoint of the Basic Multilingual Plane, so CJK text looks glyphs up directly too.
+    private const int TableSize = 0x10000;
     private readonly int[] glyphOf = new int[TableSize];
     private readonly float[] advance;
     private readonly Rectangle[] source;

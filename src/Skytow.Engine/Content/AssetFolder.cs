@@ -38,6 +38,17 @@ public sealed class AssetFolder(string root)
             .Select(f => new TextResource(Path.GetFileNameWithoutExtension(f), File.ReadAllText(f)))
             .ToArray();
     }
+
+    /// <summary>Every text file of a folder as raw bytes, ordered by file name, for readers that check the encoding themselves.</summary>
+    public IReadOnlyList<BinaryResource> LoadAllBytes(string folder)
+    {
+        var dir = PathOf(folder);
+        if (!Directory.Exists(dir)) return Array.Empty<BinaryResource>();
+        return Directory.GetFiles(dir, "*.txt")
+            .OrderBy(f => Path.GetFileName(f), StringComparer.Ordinal)
+            .Select(f => new BinaryResource(Path.GetFileName(f), File.ReadAllBytes(f)))
+            .ToArray();
+    }
 }
 
 /// <summary>A text file loaded from the assets: its name without extension and its content.</summary>

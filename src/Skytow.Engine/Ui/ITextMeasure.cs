@@ -4,4 +4,7 @@ namespace Skytow.Engine.Ui;
 public interface ITextMeasure
 {
     float Measure(ReadOnlySpan<char> text, float fontPixels, bool bold);
+
+    /// <summary>Width with the named font (a file under assets/fonts; null = the host's default font).</summary>
+    float Measure(ReadOnlySpan<char> text, float fontPixels, bool bold, string? font) => Measure(text, fontPixels, bold);
 }

@@ -21,6 +21,9 @@ public sealed partial class UiText : UiGraphic
 
     public bool Bold { get; set; }
 
+    /// <summary>Font file under assets/fonts (its bold face beside it as name-Bold); null = the host's default font.</summary>
+    public string? Font { get; set; }
+
     public UiTextAlignment Alignment { get; set; } = UiTextAlignment.Center;
 
     /// <summary>Breaks lines at spaces (and inside words longer than the rect) to fit the rect's width.</summary>

@@ -2,13 +2,15 @@ using System.Numerics;
 using Skytow.Engine.Scene;
 using Skytow.Engine.Ui;
 using Skytow.Game.Core;
+using Skytow.Game.Ui.Localization;
 
 namespace Skytow.Game.Ui.Hud;
 
 /// <summary>A gently pulsing "Tap to start" pill, shown until the game starts.</summary>
 public sealed class TapToStartHint : Component
 {
-    public const string TEXT = "Tap to start";
+    /// <summary>Language key of the hint's text.</summary>
+    public const string TEXT = "ui.tap_to_start";
     /// <summary>Seconds per pulse.</summary>
     public const float PERIOD = 1.6f;
     public const float PULSE = 0.05f;
@@ -41,8 +43,11 @@ public sealed class TapToStartHint : Component
         pill.RaycastTarget = false;
         pill.BorderWidth = 3f;
         pill.BorderColor = HudStyle.PillBorder;
-        UiBuilder.Label(pill.Rect, "Label", TEXT, UiAnchors.Stretch, Vector2.Zero, new Vector2(-40, -12), 58, HudStyle.Number, bold: true)
+        var label = UiBuilder.Label(pill.Rect, "Label", TEXT, UiAnchors.Stretch, Vector2.Zero, new Vector2(-40, -12), 58, HudStyle.Number, bold: true)
             .WithOutline(HudStyle.NumberOutline, 3f);
+        // Longer translations shrink to the pill instead of running out of it.
+        label.ShrinkToFit = true;
+        label.GameObject.AddComponent<LocalizeText>();
         var hint = root.GameObject.AddComponent<TapToStartHint>();
         hint.hint = pill.Rect;
         return hint;

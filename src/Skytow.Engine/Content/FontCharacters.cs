@@ -1,0 +1,95 @@
+using System.Buffers.Binary;
+
+namespace Skytow.Engine.Content;
+
+/// <summary>
+/// Reads which characters a TrueType or OpenType font maps to a glyph, from its "cmap" table (formats 4 and 12),
+/// so text can be checked against a font and a glyph atlas can be baked with just what the font has.
+/// </summary>
+public static class FontCharacters
+{
+    /// <summary>The mapped codepoints of the font file, or null when the file cannot be read as a font.</summary>
+    public static HashSet<int>? Read(string path)
+    {
+        byte[] data;
+        try { data = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        return Parse(data);
+    }
+
+    public static HashSet<int>? Parse(ReadOnlySpan<byte> font)
+    {
+        try { return ParseCore(font); }
+        catch (ArgumentOutOfRangeException) { return null; }
+    }
+
+    private static HashSet<int>? ParseCore(ReadOnlySpan<byte> font)
+    {
+        int tables = U16(font, 4);
+        int cmap = -1;
+        for (int i = 0; i < tables; i++)
+        {
+            int record = 12 + 16 * i;
+            if (font[record] == 'c' && font[record + 1] == 'm' && font[record + 2] == 'a' && font[record + 3] == 'p')
+                cmap = (int)U32(font, record + 8);
+        }
+        if (cmap < 0) return null;
+        int best = -1, bestRank = 0;
+        int encodings = U16(font, cmap + 2);
+        for (int i = 0; i < encodings; i++)
+        {
+            int record = cmap + 4 + 8 * i;
+            int platform = U16(font, record), encoding = U16(font, record + 2);
+            int sub = cmap + (int)U32(font, record + 4);
+            int format = U16(font, sub);
+            // Full Unicode (format 12) beats the Basic Multilingual Plane (format 4).
+            int rank = format == 12 && (platform == 0 || (platform == 3 && encoding == 10)) ? 2
+                : format == 4 && (platform == 0 || (platform == 3 && encoding == 1)) ? 1 : 0;
+            if (rank > bestRank) (best, bestRank) = (sub, rank);
+        }
+        if (best < 0) return null;
+        return bestRank == 2 ? Format12(font, best) : Format4(font, best);
+    }
+
+    private static HashSet<int> Format4(ReadOnlySpan<byte> font, int sub)
+    {
+        var set = new HashSet<int>();
+        int segments = U16(font, sub + 6) / 2;
+        int ends = sub + 14, starts = ends + 2 * segments + 2, deltas = starts + 2 * segments, offsets = deltas + 2 * segments;
+        for (int s = 0; s < segments; s++)
+        {
+            int end = U16(font, ends + 2 * s), start = U16(font, starts + 2 * s);
+            int delta = U16(font, deltas + 2 * s), rangeOffset = U16(font, offsets + 2 * s);
+            for (int c = start; c <= end && c != 0xFFFF; c++)
+            {
+                int glyph;
+                if (rangeOffset == 0) glyph = (c + delta) & 0xFFFF;
+                else
+                {
+                    int at = offsets + 2 * s + rangeOffset + 2 * (c - start);
+                    glyph = U16(font, at);
+                    if (glyph != 0) glyph = (glyph + delta) & 0xFFFF;
+                }
+                if (glyph != 0) set.Add(c);
+            }
+        }
+        return set;
+    }
+
+    private static HashSet<int> Format12(ReadOnlySpan<byte> font, int sub)
+    {
+        var set = new HashSet<int>();
+        long groups = U32(font, sub + 12);
+        for (long g = 0; g < groups; g++)
+        {
+            int at = sub + 16 + (int)(12 * g);
+            long start = U32(font, at), end = U32(font, at + 4), glyph = U32(font, at + 8);
+            for (long c = start; c <= end && c <= 0x10FFFF; c++)
+                if (glyph + (c - start) != 0) set.Add((int)c);
+        }
+        return set;
+    }
+
+    private static int U16(ReadOnlySpan<byte> b, int at) => BinaryPrimitives.ReadUInt16BigEndian(b.Slice(at, 2));
+    private static long U32(ReadOnlySpan<byte> b, int at) => BinaryPrimitives.ReadUInt32BigEndian(b.Slice(at, 4));
+}
