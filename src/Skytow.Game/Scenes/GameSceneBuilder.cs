@@ -44,7 +44,8 @@ public static partial class GameSceneBuilder
         camera.target = main.Transform;
         camera.Transform.Position = main.Transform.Position + camera.offset;
 
-        var hud = HudBuilder.Build(world, stock);
+        world.CreateObject("DragonsAndCityHandler").AddComponent<Skytow.Game.Actors.Dragons.DragonsAndCityHandler>();
+        var hud = HudBuilder.Build(world, stock, tuning.CityStartUpgradeType);
         BuildEngine(world, main, stock, hud, tuning);
         DriftingIslandsBuilder.Build(world, level, main, stock, tuning, resourceParticle);
 
@@ -88,8 +89,7 @@ public static partial class GameSceneBuilder
         point.Transform.LocalPosition = new Vector3(-tuning.GridSpacing, 0, 0);
         spawner.pointForNewIsland = point.Transform;
 
-        var site = ModelFactory.Create(world, ModelKind.CitySite, go.Transform);
-        site.Transform.LocalPosition = ModelSizes.MainIslandCitySpot;
+        Skytow.Game.Actors.Cities.CitySiteBuilder.AddToMainIsland(world, go, tuning);
 
         var saver = go.AddComponent<IslandSaver>();
         var island = go.AddComponent<MainIsland>();

@@ -50,6 +50,19 @@ public sealed class GameTuning
     public float DriftSpeed = 2.5f;
     public float DriftLifeSeconds = 12f;
 
+    // Cities.
+    /// <summary>
+    /// Rock or water one city level costs, the same at every level. A rock or a spring yields about 8 while held, so
+    /// one rock from an islet drifting past pays for the first level within the first two minutes; every founded
+    /// city asks for four levels more, about 30 units, while the voyage's upgrade islands bring some 8 each.
+    /// </summary>
+    public int CityUpgradePrice = 6;
+    /// <summary>What cities spend until the player switches; the switcher starts on it too.</summary>
+    public Voyage.Resources.ResourceType CityStartUpgradeType = Voyage.Resources.ResourceType.Rock;
+    /// <summary>A city on a tile fills its middle, clear of the rim; the main island's clearing is smaller.</summary>
+    public float TileCityScale = 1f;
+    public float MainCityScale = 0.72f;
+
     // Collecting.
     public float HoldExtractPeriod = 0.5f;
 

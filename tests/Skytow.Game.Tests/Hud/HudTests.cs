@@ -90,6 +90,13 @@ public class HudTests
         Assert.True(Inside(Screen(v, "Fuel"), window));
         Assert.True(Inside(Screen(v, "Resources"), window));
         Assert.False(Overlap(Screen(v, "Fuel"), Screen(v, "Resources")));
+        var switches = new[] { Screen(v, "UpgradeSwitch"), Screen(v, "FuelSwitch") };
+        foreach (var s in switches)
+        {
+            Assert.True(Inside(s, window), $"switch {s} outside the window");
+            Assert.False(Overlap(s, Screen(v, "Fuel")) || Overlap(s, Screen(v, "Resources")), $"switch {s} over the top row");
+        }
+        Assert.False(Overlap(switches[0], switches[1]));
         Assert.Equal(stacked, Find<HudLayout>(v).Stacked);
 
         foreach (var kind in new[] { "Wood", "Rock", "Coal", "Water" })
@@ -149,7 +156,8 @@ public class HudTests
             Assert.Equal(UiSpriteKind.RoundedRect, icon.GetComponent<UiImage>()!.Sprite.Kind);
             Assert.True(Inside(icon.picture.Rect.ScreenRect, icon.GetComponent<UiImage>()!.Rect.ScreenRect));
         }
-        Assert.Equal(4, v.World.FindObjectsOfType<ResourceIcon>().Count);
+        // The stock's four and the switchers' four choices.
+        Assert.Equal(8, v.World.FindObjectsOfType<ResourceIcon>().Count);
     }
 
     private static void StartGame(VoyageWorld v)

@@ -5,17 +5,18 @@ using Skytow.Game.Voyage.Resources;
 
 namespace Skytow.Game.Ui.Hud;
 
-/// <summary>The game's HUD on one canvas: the stock panel, the fuel gauge and the tap-to-start hint.</summary>
+/// <summary>The game's HUD on one canvas: the stock panel, the fuel gauge, the fuel and upgrade switchers and the tap-to-start hint.</summary>
 public static class HudBuilder
 {
     public const int SORT_ORDER = 5;
 
-    public static EngineBar Build(World world, CountResources stock)
+    public static EngineBar Build(World world, CountResources stock, ResourceType startUpgrade = ResourceType.Rock)
     {
         var canvas = UiBuilder.Canvas(world, "HUD", sortOrder: SORT_ORDER);
         var root = canvas.Rect;
         StockPanelBuilder.Build(root, stock);
         var bar = FuelGaugeBuilder.Build(root);
+        SwitcherBuilder.Build(root, stock, startUpgrade);
         TapToStartHint.Build(root);
         var layout = canvas.GameObject.AddComponent<HudLayout>();
         layout.canvas = canvas;

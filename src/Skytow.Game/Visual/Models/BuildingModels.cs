@@ -29,7 +29,7 @@ internal static class BuildingModels
         return m.Finish("House" + level);
     }
 
-    private static void Cottage(ModelBuilder m, Vector3 at, Vector3 size, string roof, bool windowsUp)
+    internal static void Cottage(ModelBuilder m, Vector3 at, Vector3 size, string roof, bool windowsUp)
     {
         float w = size.X, h = size.Y, d = size.Z;
         m.Use(MaterialNames.Rock, new Color(0.95f, 0.95f, 1f)).BevelBox(at + new Vector3(0, 0.06f, 0), new Vector3(w + 0.12f, 0.16f, d + 0.12f), 0.04f);
@@ -69,7 +69,7 @@ internal static class BuildingModels
         frame.Box(new Vector3(at.X + w * 0.24f, 0.46f, front - 0.02f), new Vector3(0.38f, 0.05f, 0.07f));
     }
 
-    private static void Tower(ModelBuilder m, Vector3 at)
+    internal static void Tower(ModelBuilder m, Vector3 at)
     {
         m.Use(MaterialNames.Rock, new Color(0.95f, 0.95f, 1f)).Prism(at, 0.62f, 0.18f, 6);
         m.Use(MaterialNames.Wall, new Color(0.97f, 0.95f, 0.92f)).Frustum(at + new Vector3(0, 0.18f, 0), 0.55f, 0.48f, 2.3f, 6);

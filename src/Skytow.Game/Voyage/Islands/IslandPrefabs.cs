@@ -69,6 +69,8 @@ public static class IslandPrefabs
         all.Add(coal);
         all.Add(water);
 
+        Skytow.Game.Actors.Cities.CitySiteBuilder.AddTo(world, root, tuning);
+
         generator.woods = woods;
         generator.DragonRock = rock;
         generator.coal = coal;

@@ -1,0 +1,117 @@
+using System.Globalization;
+using System.Numerics;
+using Skytow.Engine.Physics;
+using Skytow.Engine.Scene;
+using Skytow.Engine.Timing;
+using Skytow.Game.Actors.Dragons;
+using Skytow.Game.Launch;
+using Skytow.Game.Ui.Hud;
+using Skytow.Game.Voyage.Resources;
+
+namespace Skytow.Game.Actors.Cities;
+
+/// <summary>
+/// A city on an island: its level lives in the store under a key made from the parent's local position, so it
+/// follows the island it stands on. Level 0 is an unfounded site; a tap on a founded city spends
+/// <see cref="priceUpgrade"/> of <see cref="upgradeType"/> for one level, up to the last stage.
+/// </summary>
+public sealed partial class CityController : Component, IPointerPressHandler
+{
+    public const string LevelKeyPrefix = "City Level";
+    public const float UPGRADE_PERMISSION_DELAY = 1f;
+
+    public ResourceType upgradeType = ResourceType.Rock;
+    /// <summary>Visual stages; element 0 is the base and is always shown.</summary>
+    public GameObject[] cityLevels = Array.Empty<GameObject>();
+    public Transform? strangeIslandTransform;
+    public Transform? dragonLook;
+    public CountResources? countRecources;
+    public Collider? collider;
+    public int priceUpgrade = 1;
+    public int maxLevel;
+    public EntityParticle? upgradeParticle;
+    public EntityParticle? particleOfDestruction;
+    public EntityParticle? destroyParticle;
+
+    private bool active;
+    private bool canBeUpgrade;
+    private TimerHandle? upgradePermission;
+
+    public bool IsActive => active;
+    public bool CanBeUpgrade => canBeUpgrade;
+    public Transform? DragonLook => dragonLook;
+    public Vector3 LocalPos => strangeIslandTransform?.LocalPosition ?? Vector3.Zero;
+
+    public ResourceType UpgradeType
+    {
+        get => upgradeType;
+        set => upgradeType = value;
+    }
+
+    /// <summary>The store key of this city's level, built from where its parent stands now.</summary>
+    public string LevelKey => KeyFor(Transform.Parent?.LocalPosition ?? Vector3.Zero);
+
+    /// <summary>"City Level" + x + " " + z of <paramref name="parentLocalPosition"/>, each cut toward zero.</summary>
+    public static string KeyFor(Vector3 parentLocalPosition) =>
+        LevelKeyPrefix + Cut(parentLocalPosition.X) + " " + Cut(parentLocalPosition.Z);
+
+    // A cast cuts toward zero; -0.9 becomes 0, written without a sign.
+    private static string Cut(float v) => ((int)v).ToString(CultureInfo.InvariantCulture);
+
+    protected override void Start()
+    {
+        DragonsAndCityHandler.Instance?.AddCityController(this);
+        countRecources = GetComponentInParent<CountResources>();
+        if (collider is not null) collider.Enabled = false;
+        maxLevel = cityLevels.Length - 1;
+        CityUpgradeSwitcher.Instance?.AddCityController(this);
+    }
+
+    public int GetLevel() => World.Prefs.GetInt(LevelKey, 0);
+
+    private void SetLevel(int level) => World.Prefs.SetInt(LevelKey, level);
+
+    /// <summary>Founds (or founds again) the city: tap area on, level at least 1, upgrades allowed a second later.</summary>
+    public void ActivateCity()
+    {
+        active = true;
+        if (collider is not null) collider.Enabled = true;
+        upgradeParticle?.Init(Transform.Position);
+        if (GetLevel() == 0) SetLevel(1);
+        VisualUpgrade();
+        upgradePermission = World.Timers.After(UPGRADE_PERMISSION_DELAY, () =>
+        {
+            canBeUpgrade = true;
+            upgradePermission = null;
+        }, this, TimerTie.Disable);
+    }
+
+    /// <summary>One level up when allowed, below the top and paid for; otherwise nothing at all.</summary>
+    public void UpgradeCity()
+    {
+        int level = GetLevel();
+        if (level >= maxLevel || !canBeUpgrade) return;
+        if (countRecources is null || countRecources.GetCountResourses(upgradeType) < priceUpgrade) return;
+        upgradeParticle?.Init(Transform.Position);
+        countRecources.ChangeResourses(upgradeType, -priceUpgrade);
+        SetLevel(level + 1);
+        VisualUpgrade();
+        RunStats.For(World).Upgrades++;
+    }
+
+    /// <summary>Shows the base and the stage of the stored level (the last stage for a level beyond it).</summary>
+    public void VisualUpgrade()
+    {
+        int level = GetLevel();
+        for (int i = 0; i < cityLevels.Length; i++) cityLevels[i]?.SetActive(false);
+        if (cityLevels.Length == 0) return;
+        cityLevels[0]?.SetActive(true);
+        var stage = level >= 0 && level < cityLevels.Length ? cityLevels[level] : cityLevels[^1];
+        stage?.SetActive(true);
+    }
+
+    public void OnPointerPress()
+    {
+        if (active) UpgradeCity();
+    }
+}

@@ -1,0 +1,18 @@
+using System.Runtime.CompilerServices;
+using Skytow.Engine.Scene;
+
+namespace Skytow.Game.Launch;
+
+/// <summary>
+/// Counts of what happened in one run that the store does not keep (the store keeps only where things stand).
+/// One set per world, so it outlives the scene objects that count and is read after the scene is gone.
+/// </summary>
+public sealed class RunStats
+{
+    private static readonly ConditionalWeakTable<World, RunStats> byWorld = new();
+
+    /// <summary>City levels bought with rock or water.</summary>
+    public int Upgrades { get; set; }
+
+    public static RunStats For(World world) => byWorld.GetValue(world, static _ => new RunStats());
+}
