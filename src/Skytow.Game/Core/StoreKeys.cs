@@ -48,6 +48,10 @@ public static class StoreKeys
     public static readonly StoreKeyPattern<int> ResourceUsedUp = new("Resource {int} {int}", "still present", nameof(CollectingResources),
         "always 1: resource id on island id is used up; only presence counts");
 
+    // Cities.
+    public static readonly StoreKeyPattern<int> CityLevel = new("City Level{int} {int}", "0", "CityController",
+        "level of the city whose parent stands at that local x and z, each cut toward zero; 0: not founded");
+
     private static StoreEntry[]? all;
 
     /// <summary>Every entry, fixed keys first.</summary>

@@ -1,9 +1,9 @@
-using System.Globalization;
 using System.Numerics;
 using Skytow.Engine.Physics;
 using Skytow.Engine.Scene;
 using Skytow.Engine.Timing;
 using Skytow.Game.Actors.Dragons;
+using Skytow.Game.Core;
 using Skytow.Game.Launch;
 using Skytow.Game.Ui.Hud;
 using Skytow.Game.Voyage.Resources;
@@ -17,7 +17,6 @@ namespace Skytow.Game.Actors.Cities;
 /// </summary>
 public sealed partial class CityController : Component, IPointerPressHandler
 {
-    public const string LevelKeyPrefix = "City Level";
     public const float UPGRADE_PERMISSION_DELAY = 1f;
 
     public ResourceType upgradeType = ResourceType.Rock;
@@ -39,6 +38,8 @@ public sealed partial class CityController : Component, IPointerPressHandler
 
     public bool IsActive => active;
     public bool CanBeUpgrade => canBeUpgrade;
+    /// <summary>The founding's one-second wait for upgrades is still running.</summary>
+    public bool UpgradePermissionPending => upgradePermission is not null;
     public Transform? DragonLook => dragonLook;
     public Vector3 LocalPos => strangeIslandTransform?.LocalPosition ?? Vector3.Zero;
 
@@ -51,12 +52,10 @@ public sealed partial class CityController : Component, IPointerPressHandler
     /// <summary>The store key of this city's level, built from where its parent stands now.</summary>
     public string LevelKey => KeyFor(Transform.Parent?.LocalPosition ?? Vector3.Zero);
 
-    /// <summary>"City Level" + x + " " + z of <paramref name="parentLocalPosition"/>, each cut toward zero.</summary>
+    /// <summary>The level key for a parent at <paramref name="parentLocalPosition"/>: its x and z, each cut toward zero.</summary>
+    // A cast cuts toward zero: -0.9 becomes 0, written without a sign.
     public static string KeyFor(Vector3 parentLocalPosition) =>
-        LevelKeyPrefix + Cut(parentLocalPosition.X) + " " + Cut(parentLocalPosition.Z);
-
-    // A cast cuts toward zero; -0.9 becomes 0, written without a sign.
-    private static string Cut(float v) => ((int)v).ToString(CultureInfo.InvariantCulture);
+        StoreKeys.CityLevel.For((int)parentLocalPosition.X, (int)parentLocalPosition.Z);
 
     protected override void Start()
     {
