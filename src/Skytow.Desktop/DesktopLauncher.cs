@@ -60,9 +60,7 @@ internal static class DesktopLauncher
             log.Info("Saved progress emptied (--reset)");
         }
 
-        var world = new World(prefs, log, options.Seed ?? 0);
-        // World treats seed 0 as "unseeded"; an explicit --seed 0 must still repeat.
-        if (options.Seed is int seed) world.Random.Reseed(seed);
+        var world = new World(prefs, log, options.Seed);
         if (options.Lang is { } lang) world.Screen.Language = lang;
         log.Clock = () => world.Time.UnscaledTime;
 

@@ -2,15 +2,16 @@ using System.Numerics;
 
 namespace Skytow.Engine.Maths;
 
-/// <summary>The game's one random source; seeded from the command line for repeatable runs.</summary>
+/// <summary>
+/// The game's one random source; seeded from the command line for repeatable runs. Every seed repeats, 0 included;
+/// only a missing seed (null) gives a different run each time.
+/// </summary>
 public sealed class GameRandom
 {
     private Random rng;
 
 #pragma warning disable RS0030 // this is the one seedable source the ban points to
-    public GameRandom(int seed) => rng = seed == 0 ? new Random() : new Random(seed);
-
-    public void Reseed(int seed) => rng = new Random(seed);
+    public GameRandom(int? seed) => rng = seed is int s ? new Random(s) : new Random();
 #pragma warning restore RS0030
 
     /// <summary>An integer in [min, maxExclusive); returns min when the range is empty.</summary>

@@ -21,7 +21,8 @@ public sealed partial class World
 {
     private static World? current;
 
-    public World(IPrefsStore? prefs = null, Log? log = null, int seed = 0)
+    /// <param name="seed">The random source's seed; null for a different run each time.</param>
+    public World(IPrefsStore? prefs = null, Log? log = null, int? seed = null)
     {
         Log = log ?? new Log();
         Prefs = prefs ?? new MemoryPrefsStore();
