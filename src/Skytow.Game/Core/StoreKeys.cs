@@ -52,6 +52,10 @@ public static class StoreKeys
     public static readonly StoreKeyPattern<int> CityLevel = new("City Level{int} {int}", "0", "CityController",
         "level of the city whose parent stands at that local x and z, each cut toward zero; 0: not founded");
 
+    // Settings.
+    public static readonly StoreKey<string> Language = new("Language", "", nameof(Skytow.Game.Ui.Localization.LanguageManager),
+        "code of the language the player picked in the settings; absent: follow the device");
+
     private static StoreEntry[]? all;
 
     /// <summary>Every entry, fixed keys first.</summary>

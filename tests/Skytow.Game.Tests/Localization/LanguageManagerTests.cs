@@ -117,7 +117,7 @@ public class LanguageManagerTests
         using var f = new LangFixture(("en.txt", LangFixture.English), ("ru.txt", LangFixture.Russian), ("ja.txt", LangFixture.Japanese));
         var first = f.Start("system", "ru");
         first.ChooseLanguage(first.Languages.Single(l => l.Code == "ja"));
-        Assert.Equal("ja", f.T.Store.GetString(LanguageManager.CHOSEN_LANGUAGE_KEY));
+        Assert.Equal("ja", f.T.Store.GetString(StoreKeys.Language.Key));
 
         string Restart(string code)
         {

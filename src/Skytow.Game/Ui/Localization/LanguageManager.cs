@@ -14,8 +14,6 @@ public sealed partial class LanguageManager : Singleton<LanguageManager>
     public const string FOLDER = "Lang";
     public const string ENGLISH = "en";
     public const string SYSTEM = "system";
-    /// <summary>Store key of the language the player picked in the settings (its code).</summary>
-    public const string CHOSEN_LANGUAGE_KEY = "Language";
 
     public OverridesInstaller? overridesInstaller;
     public ArtInstaller? artInstaller;
@@ -68,7 +66,7 @@ public sealed partial class LanguageManager : Singleton<LanguageManager>
     private string? ChosenCode()
     {
         var prefs = World.Prefs;
-        return prefs.HasKey(CHOSEN_LANGUAGE_KEY) ? prefs.GetString(CHOSEN_LANGUAGE_KEY) : null;
+        return prefs.HasKey(StoreKeys.Language) ? prefs.GetString(StoreKeys.Language) : null;
     }
 
     /// <summary>Makes the first registered language that satisfies <paramref name="predicate"/> current; false when none does.</summary>
@@ -95,7 +93,7 @@ public sealed partial class LanguageManager : Singleton<LanguageManager>
     public void ChooseLanguage(Language language)
     {
         SetLanguage(language);
-        World.Prefs.SetString(CHOSEN_LANGUAGE_KEY, language.Code);
+        World.Prefs.SetString(StoreKeys.Language, language.Code);
     }
 
     /// <summary>The first language whose code is "en", or null.</summary>
