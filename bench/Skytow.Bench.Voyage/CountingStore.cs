@@ -18,9 +18,13 @@ public sealed class CountingStore : IPrefsStore
     public void SetInt(string key, int value) { W(key); inner.SetInt(key, value); }
     public void SetFloat(string key, float value) { W(key); inner.SetFloat(key, value); }
     public void SetString(string key, string value) { W(key); inner.SetString(key, value); }
+    public void SetStringLater(string key, Func<string> text) { W(key); inner.SetStringLater(key, text); }
     public bool HasKey(string key) => R(key, inner.HasKey(key));
     public void DeleteKey(string key) => inner.DeleteKey(key);
     public void DeleteAll() => inner.DeleteAll();
+    public void EndFrame(double now) { }
+    public bool Commit() => true;
+    public string? SaveProblem => null;
     public void Checkpoint() { }
     public void Dispose() { }
 }

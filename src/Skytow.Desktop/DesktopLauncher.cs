@@ -43,6 +43,13 @@ internal static class DesktopLauncher
             return LaunchArguments.UsageExitCode;
         }
 
+        using var folderLock = LockFolder(dataDir);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"{AppName}: the data folder {dataDir} is in use by another running game; close it or pick another --data-dir");
+            return 1;
+        }
+
         if (options.ScreenshotPath is { } shot)
         {
             if (PrepareScreenshotPath(shot) is not { } full) return LaunchArguments.UsageExitCode;
@@ -57,6 +64,7 @@ internal static class DesktopLauncher
         if (options.Reset)
         {
             prefs.DeleteAll();
+            prefs.Commit();
             log.Info("Saved progress emptied (--reset)");
         }
 
@@ -118,19 +126,51 @@ internal static class DesktopLauncher
         return host.Run();
     }
 
-    /// <summary>Full path of the screenshot with its folder created, or null with a message when that fails.</summary>
+    /// <summary>
+    /// Full path of the screenshot with its folder made, or null with a message when the file cannot be written
+    /// there; then no folder is left behind.
+    /// </summary>
     private static string? PrepareScreenshotPath(string path)
     {
+        var made = new List<string>();
         try
         {
             var full = Path.GetFullPath(path);
+            if (Directory.Exists(full)) throw new IOException("that is a folder");
+            for (var dir = Path.GetDirectoryName(full); dir is not null && !Directory.Exists(dir); dir = Path.GetDirectoryName(dir))
+                made.Add(dir);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            // Make sure the file itself can be written, so a long windowed run does not fail at its very end.
+            bool existed = File.Exists(full);
+            using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write)) { }
+            if (!existed) File.Delete(full);
             return full;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
+            foreach (var dir in made) TryDeleteEmpty(dir);
             Console.Error.WriteLine($"{AppName}: cannot write the screenshot to {path}: {e.Message}");
             return null;
+        }
+    }
+
+    private static void TryDeleteEmpty(string dir)
+    {
+        try { if (Directory.Exists(dir) && !Directory.EnumerateFileSystemEntries(dir).Any()) Directory.Delete(dir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    /// <summary>The folder's lock, or null when another game holds it; a folder that cannot hold a lock file goes unlocked.</summary>
+    private static FolderLock? LockFolder(string dataDir)
+    {
+        try
+        {
+            return FolderLock.TryAcquire(dataDir);
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"{AppName}: warning: {e.Message}; another game on this folder would not be noticed");
+            return FolderLock.Unlocked;
         }
     }
 
@@ -162,7 +202,7 @@ internal static class DesktopLauncher
         catch (StoreUnavailableException e)
         {
             log.Error($"{e.Message}; progress of this run will not be saved");
-            return new MemoryPrefsStore();
+            return new MemoryPrefsStore { SaveProblem = "the save cannot be opened" };
         }
     }
 

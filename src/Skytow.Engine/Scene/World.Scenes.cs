@@ -53,5 +53,7 @@ public sealed partial class World
         catch (Exception e) { Log.Exception(e, null); }
         finally { EndBuild(); }
         SceneLoaded?.Invoke(index);
+        // What the old scene stored as it went and the new one as it came is on disk before play goes on.
+        Prefs.Commit();
     }
 }

@@ -14,7 +14,8 @@ namespace Skytow.Engine.Scene;
 /// <summary>
 /// The running game: every scene object, the engine services and the frame loop. One frame runs, in order:
 /// pending start steps → pointer input (UI first, then presses on colliders) → timers → frame steps →
-/// tweens → collision and trigger contacts → late frame steps → deferred destruction and scene load.
+/// tweens → collision and trigger contacts → late frame steps → deferred destruction and scene load →
+/// the store's commit of the frame's sets.
 /// The host draws after <see cref="Frame"/> returns.
 /// </summary>
 public sealed partial class World
@@ -81,6 +82,8 @@ public sealed partial class World
         RunLateUpdates();
         FlushDestroyed();
         RunPendingSceneLoad();
+        // All sets of this frame are committed together, at most ten times a second.
+        Prefs.EndFrame(Time.UnscaledTime);
         Input.EndFrame();
         Keys.EndFrame();
     }

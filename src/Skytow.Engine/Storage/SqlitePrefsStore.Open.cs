@@ -1,79 +1,77 @@
-using System.Globalization;
+using System.Security.Cryptography;
 using Microsoft.Data.Sqlite;
 using Skytow.Engine.Logging;
+using SQLitePCL;
 
 namespace Skytow.Engine.Storage;
 
 public sealed partial class SqlitePrefsStore
 {
-    // Marks a file as ours; a database with another version or other tables is not read as a store.
-    private const long SchemaVersion = 1;
-
-    // SQLite result codes that mean "this file is not a usable database", as opposed to busy, locked,
-    // read-only or I/O failures, which say nothing about the file and must never get it moved aside.
-    private const int SqliteCorrupt = 11;
-    private const int SqliteNotADatabase = 26;
+    /// <summary>The copy of the last save that passed the check, made at every start.</summary>
+    public static string BackupPath(string path) => path + ".backup";
 
     /// <summary>
-    /// Opens (or creates) the store at <paramref name="path"/> in WAL mode with synchronous=NORMAL.
-    /// A file that is not a database, is damaged or has another schema is moved aside to
-    /// <c>&lt;path&gt;.corrupt-&lt;timestamp&gt;</c> (never overwriting anything), an error is logged and a
-    /// fresh store is started in its place.
+    /// Opens (or creates) the store at <paramref name="path"/> in WAL mode with synchronous=NORMAL. Before
+    /// anything is written the file is checked through a read-only connection, so nothing is ever folded into a
+    /// file that did not pass. A journal that belongs to another copy of the file is moved aside and the file
+    /// opened without it. A file that is not a database, is damaged or has another schema is moved aside with
+    /// its journal files, bytes as found, to <c>&lt;path&gt;.corrupt-&lt;timestamp&gt;</c>, and the store starts
+    /// from the backup of the last start (or empty when there is none), with one error line.
     /// </summary>
     /// <exception cref="StoreUnavailableException">The file cannot be used for another reason (locked,
     /// read-only folder, I/O error); it is left untouched.</exception>
     public static SqlitePrefsStore Open(string path, Log log)
     {
         path = System.IO.Path.GetFullPath(path);
-        try
+        var shm = File.Exists(path + "-shm") ? TryReadAll(path + "-shm") : null;
+        var verdict = Check(path);
+
+        if (verdict is not null && HasJournal(path) && Check(path, withoutJournal: true) is null)
         {
-            return new SqlitePrefsStore(OpenChecked(path), path, log);
+            var aside = MoveAside(path, journalOnly: true, shm);
+            log.Error($"The journal beside the preference store {path} does not belong to it ({verdict}); " +
+                      $"it was moved to {aside}-wal and the store opened without it");
+            verdict = null;
         }
-        catch (UnusableFileException e)
+        else if (verdict is not null)
         {
-            var aside = MoveAside(path);
-            log.Error($"The preference store {path} could not be opened ({e.Message}); it was moved to {aside} and a fresh store started");
+            var aside = MoveAside(path, journalOnly: false, shm);
+            var backup = BackupPath(path);
+            if (File.Exists(backup) && Check(backup) is null && TryCopy(backup, path))
+                log.Error($"The preference store {path} could not be opened ({verdict}); it was moved to {aside} " +
+                          $"and the last good save {backup} restored");
+            else
+                log.Error($"The preference store {path} could not be opened ({verdict}); it was moved to {aside} " +
+                          "and a fresh store started");
+            if (Check(path) is { } again)
+                throw new StoreUnavailableException($"A fresh preference store at {path} is unusable too: {again}");
         }
-        try
-        {
-            return new SqlitePrefsStore(OpenChecked(path), path, log);
-        }
-        catch (UnusableFileException e)
-        {
-            throw new StoreUnavailableException($"A fresh preference store at {path} is unusable too: {e.Message}", e);
-        }
+        return OpenChecked(path, log);
     }
 
-    private static SqliteConnection OpenChecked(string path)
+    private static SqlitePrefsStore OpenChecked(string path, Log log)
     {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // One connection lives for the whole run; without pooling, Dispose really closes the file.
-            Pooling = false,
-            // Another run holding the file makes us wait this long at most, never the default 30 s.
-            DefaultTimeout = 1,
-        }.ToString());
+        var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
             connection.Open();
-            // Only reads until the file is known to be ours: a file that goes aside must go as it was found.
-            CheckIntegrity(connection);
-            bool fresh = CheckSchema(connection);
-            Execute(connection, "PRAGMA journal_mode = WAL");
-            Execute(connection, "PRAGMA synchronous = NORMAL");
-            if (fresh)
+            var handle = connection.Handle!;
+            raw.sqlite3_busy_timeout(handle, BusyWaitMs);
+            bool readOnly = raw.sqlite3_db_readonly(handle, "main") == 1;
+            if (!readOnly)
             {
-                Execute(connection, "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID");
-                Execute(connection, $"PRAGMA user_version = {SchemaVersion}");
+                Execute(connection, "PRAGMA journal_mode = WAL");
+                if (Strings(connection, "SELECT name FROM sqlite_schema WHERE type = 'table'").Count == 0)
+                {
+                    Execute(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID");
+                    Execute(connection, $"PRAGMA user_version = {SchemaVersion}");
+                }
             }
-            return connection;
-        }
-        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
-        {
-            connection.Dispose();
-            throw new UnusableFileException(e.Message, e);
+            Execute(connection, "PRAGMA synchronous = NORMAL");
+            // Our own checkpoints (see Commit) instead of SQLite's at a thousand pages.
+            Execute(connection, "PRAGMA wal_autocheckpoint = 0");
+            Execute(connection, "PRAGMA journal_size_limit = 262144");
+            return new SqlitePrefsStore(connection, path, log, readOnly);
         }
         catch (SqliteException e)
         {
@@ -87,85 +85,103 @@ public sealed partial class SqlitePrefsStore
         }
     }
 
-    private static void CheckIntegrity(SqliteConnection connection)
+    private SqlitePrefsStore(SqliteConnection connection, string path, Log log, bool readOnly)
+    {
+        this.connection = connection;
+        this.log = log;
+        this.readOnly = readOnly;
+        Path = path;
+        session = BitConverter.ToUInt32(RandomNumberGenerator.GetBytes(4));
+        (upsert, upsertKey) = Prepare(
+            "INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) " +
+            "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
+        upsertKind = upsert.Parameters.Add("$kind", SqliteType.Integer);
+        // No declared type: the value binds as INTEGER, REAL or TEXT after what it holds.
+        upsertValue = upsert.Parameters.AddWithValue("$value", DBNull.Value);
+        (delete, deleteKey) = Prepare("DELETE FROM prefs WHERE key = $key");
+        deleteAll = connection.CreateCommand();
+        deleteAll.CommandText = "DELETE FROM prefs";
+        Load();
+        if (readOnly)
+        {
+            saveProblem = "the save is read-only";
+            Report(LogLevel.Error, $"The preference store {path} is read-only; progress of this run will not be saved");
+            return;
+        }
+        MakeBackup();
+        StartSession();
+    }
+
+    private void Load()
     {
         using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA quick_check";
-        var result = command.ExecuteScalar() as string;
-        if (result != "ok") throw new UnusableFileException($"integrity check: {result}");
+        command.CommandText = "SELECT key, kind, value FROM prefs";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            if (reader.IsDBNull(0)) continue;
+            var key = reader.GetString(0);
+            var value = StoredValue.FromDatabase(reader.IsDBNull(1) ? -1 : reader.GetInt64(1), reader.GetValue(2));
+            if (value.IsDamaged)
+                Report(LogLevel.Warning, $"The stored value of \"{key}\" cannot be read ({value.Damage}); it reads as absent");
+            values[key] = value;
+        }
     }
 
-    /// <summary>True for an empty file; throws when the file holds anything but our table.</summary>
-    private static bool CheckSchema(SqliteConnection connection)
+    /// <summary>The file passed the check: keep a copy, made with SQLite's backup, for the day it does not.</summary>
+    private void MakeBackup()
     {
-        var version = (long)Scalar(connection, "PRAGMA user_version")!;
-        var tables = Strings(connection, "SELECT name FROM sqlite_schema WHERE type = 'table' ORDER BY name");
-
-        if (version == 0 && tables.Count == 0) return true;
-        if (version != SchemaVersion) throw new UnusableFileException($"schema version {version}, expected {SchemaVersion}");
-        if (tables is not ["prefs"]) throw new UnusableFileException($"unexpected tables: {string.Join(", ", tables)}");
-
-        var columns = Strings(connection, "SELECT name FROM pragma_table_info('prefs') ORDER BY cid");
-        if (columns is not ["key", "kind", "value"])
-            throw new UnusableFileException($"unexpected columns: {string.Join(", ", columns)}");
-        return false;
-    }
-
-    /// <summary>Renames the file and its journal files to a free "corrupt-&lt;timestamp&gt;" name; returns it.</summary>
-    private static string MoveAside(string path)
-    {
-#pragma warning disable RS0030 // the aside name says when the damaged file was found
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-#pragma warning restore RS0030
-        var target = $"{path}.corrupt-{stamp}";
-        for (int i = 1; Exists(target); i++) target = $"{path}.corrupt-{stamp}-{i}";
-
-        MoveIfPresent(path, target);
-        // A stale journal left beside a fresh file would be replayed into it: move it with the file.
-        MoveIfPresent(path + "-wal", target + "-wal");
-        MoveIfPresent(path + "-shm", target + "-shm");
-        return target;
-    }
-
-    private static bool Exists(string target) =>
-        File.Exists(target) || File.Exists(target + "-wal") || File.Exists(target + "-shm");
-
-    private static void MoveIfPresent(string from, string to)
-    {
-        if (!File.Exists(from)) return;
+        var backup = BackupPath(Path);
+        var temporary = backup + ".new";
         try
         {
-            File.Move(from, to, overwrite: false);
+            using (var target = Connect(temporary, SqliteOpenMode.ReadWriteCreate))
+            {
+                target.Open();
+                connection.BackupDatabase(target);
+                Execute(target, "PRAGMA journal_mode = DELETE");
+            }
+            File.Move(temporary, backup, overwrite: true);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            throw new StoreUnavailableException($"Could not move the unusable preference store {from} aside: {e.Message}", e);
+            Report(LogLevel.Warning, $"Could not keep a backup of the preference store at {backup}: {e.Message}");
+            TryDelete(temporary);
         }
     }
 
-    private static void Execute(SqliteConnection connection, string sql)
+    /// <summary>
+    /// Folds the last run's journal into the file, then stamps the header with this run's session and folds that
+    /// too, so the file and every journal this run writes carry the same stamp.
+    /// </summary>
+    private void StartSession()
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
+        var handle = connection.Handle!;
+        if (!FullCheckpoint(handle)) return;
+        if (raw.sqlite3_exec(handle, $"PRAGMA application_id = {unchecked((int)session)}") != raw.SQLITE_OK) return;
+        if (!FullCheckpoint(handle)) return;
+        sessionStamped = true;
+        stampSession = true;
     }
 
-    private static object? Scalar(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
-    }
+    private static bool FullCheckpoint(sqlite3 handle) =>
+        raw.sqlite3_wal_checkpoint_v2(handle, null, raw.SQLITE_CHECKPOINT_TRUNCATE, out _, out _) == raw.SQLITE_OK;
 
-    private static List<string> Strings(SqliteConnection connection, string sql)
+    private static SqliteConnection Connect(string dataSource, SqliteOpenMode mode) => new(new SqliteConnectionStringBuilder
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        using var reader = command.ExecuteReader();
-        var values = new List<string>();
-        while (reader.Read()) values.Add(reader.GetString(0));
-        return values;
-    }
+        DataSource = dataSource,
+        Mode = mode,
+        // One connection lives for the whole run; without pooling, Dispose really closes the file.
+        Pooling = false,
+        // Another run holding the file makes us wait this long at most, never the default 30 s.
+        DefaultTimeout = 1,
+    }.ToString());
 
-    private sealed class UnusableFileException(string message, Exception? inner = null) : Exception(message, inner);
+    private (SqliteCommand, SqliteParameter) Prepare(string sql)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        var key = command.Parameters.Add("$key", SqliteType.Text);
+        return (command, key);
+    }
 }

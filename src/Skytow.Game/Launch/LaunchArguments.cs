@@ -94,8 +94,9 @@ public static partial class LaunchArguments
         ["--autoplay"] = false, ["--summary"] = false, ["--help"] = false, ["--check-png"] = true,
     };
 
-    // Letters only (the code names a language file, so nothing that could walk out of the folder).
-    [GeneratedRegex("^[A-Za-z]{2,3}([-_][A-Za-z0-9]{2,8})?$")]
+    // Letters only (the code names a language file, so nothing that could walk out of the folder); \z, as $ would
+    // let a trailing newline through.
+    [GeneratedRegex(@"\A[A-Za-z]{2,3}([-_][A-Za-z0-9]{2,8})?\z")]
     private static partial Regex LanguageCode();
 
     private static LaunchParseResult Fail(string message) => new(null, message);

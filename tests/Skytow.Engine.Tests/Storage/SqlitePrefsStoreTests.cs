@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Skytow.Engine.Logging;
 using Skytow.Engine.Storage;
 
@@ -110,25 +109,11 @@ public sealed class SqlitePrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void EverySetIsOnDiskBeforeTheStoreIsClosed()
-    {
-        using var store = OpenStore();
-        store.SetFloat("Coal", 4.5f);
-        store.SetInt("Resource 3 island7", 1);
-
-        // A second, independent connection sees the writes while the store is still open.
-        using var other = new SqliteConnection($"Data Source={DbPath};Pooling=False;Mode=ReadOnly");
-        other.Open();
-        using var cmd = other.CreateCommand();
-        cmd.CommandText = "SELECT count(*) FROM prefs";
-        Assert.Equal(2L, cmd.ExecuteScalar());
-    }
-
-    [Fact]
     public void DisposeCheckpointsTheJournalIntoTheMainFile()
     {
         var store = OpenStore();
         store.SetInt("CoinsCount", 250);
+        Assert.True(store.Commit());
         Assert.True(new FileInfo(DbPath + "-wal").Length > 0);
         store.Dispose();
 
@@ -169,14 +154,14 @@ public sealed class SqlitePrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void AClosedStoreReadsDefaultsAndLogsWritesInsteadOfThrowing()
+    public void AClosedStoreLogsWritesInsteadOfThrowing()
     {
         var store = OpenStore();
         store.SetInt("a", 1);
         store.Dispose();
         store.Dispose();
 
-        Assert.Equal(5, store.GetInt("a", 5));
+        Assert.Equal(1, store.GetInt("a", 5));
         store.SetInt("a", 2);
         store.DeleteKey("a");
         store.Checkpoint();

@@ -135,9 +135,13 @@ public class IslandSaverTests
         public void SetInt(string key, int value) { if (Spend()) Inner.SetInt(key, value); }
         public void SetFloat(string key, float value) { if (Spend()) Inner.SetFloat(key, value); }
         public void SetString(string key, string value) { if (Spend()) Inner.SetString(key, value); }
+        public void SetStringLater(string key, Func<string> text) => SetString(key, text());
         public bool HasKey(string key) => Inner.HasKey(key);
         public void DeleteKey(string key) => Inner.DeleteKey(key);
         public void DeleteAll() => Inner.DeleteAll();
+        public void EndFrame(double now) { }
+        public bool Commit() => true;
+        public string? SaveProblem => null;
         public void Checkpoint() { }
         public void Dispose() { }
     }
