@@ -37,7 +37,7 @@ public sealed class CityInvoker : Component
 
     public void ActivateCityWithoutResourcces()
     {
-        var covering = CoveringResources();
+        var covering = GameObject.GetComponentsInChildren<AbstractResource>();
         resourseCount = covering.Count;
         cityController.ActivateCity();
         foreach (var r in covering) r.GameObject.SetActive(false);

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Skytow.Engine.Storage;
+using Skytow.Game.Actors.Cities;
+using Skytow.Game.Voyage.Resources;
+
+namespace Skytow.Game.Tests.Actors.Cities;
+
+/// <summary>Cities in the game scene: the main island's city from the start, taps through the pointer, the next run.</summary>
+public class CitySceneTests
+{
+    private static CityController MainCity(VoyageWorld v) =>
+        v.Main.GetComponentInChildren<CityController>()!;
+
+    [Fact]
+    public void TheMainCityIsFoundedAtTheStartAndATapUpgradesIt()
+    {
+        var v = new VoyageWorld();
+        var city = MainCity(v);
+        Assert.Equal("City Level0 0", city.LevelKey);
+        v.Host.RunFrames(CityInvoker.START_DELAY_FRAMES + 1);
+        Assert.False(city.IsActive);
+
+        v.Host.Tap(new Vector2(640, 20));
+        Assert.True(city.IsActive);
+        Assert.Equal(1, city.GetLevel());
+
+        v.Stock.ChangeResourses(ResourceType.Rock, 7);
+        v.Wait(1.1);
+        v.Tap(city.GameObject);
+        Assert.Equal(2, city.GetLevel());
+        Assert.Equal(1f, v.Stock.GetCountResourses(ResourceType.Rock));
+        Assert.Equal(1, Skytow.Game.Launch.RunStats.For(v.World).Upgrades);
+        Assert.Empty(v.Errors);
+    }
+
+    [Fact]
+    public void UsingUpADockedIslandsResourcesFoundsItsCityAndTheNextRunBringsItBack()
+    {
+        var store = new MemoryPrefsStore();
+        store.SetInt("Island Count", 1);
+        store.SetInt("resourse 0", (int)ResourceType.Rock);
+        store.SetFloat("posx 0", -10f);
+        var v = new VoyageWorld(store);
+        v.Host.Tap(new Vector2(640, 20));
+        var island = v.Spawner.ConnectedIslands.Single();
+        var city = island.GetComponentInChildren<CityController>()!;
+        Assert.Equal("City Level-10 0", city.LevelKey);
+        var rock = island.GetComponent<IslandResourceGenerator>()!.DragonRock!;
+        v.Host.RunFrames(5);
+
+        v.Hold(rock.GameObject, 5);
+        Assert.True(rock.Health <= 0);
+        Assert.True(city.IsActive);
+        Assert.Equal(1, city.GetLevel());
+        v.Wait(1.1);
+        v.Stock.ChangeResourses(ResourceType.Rock, 100);
+        v.Tap(city.GameObject);
+        v.Tap(city.GameObject);
+        Assert.Equal(3, city.GetLevel());
+        v.Quit();
+
+        var again = new VoyageWorld(store);
+        var back = again.Spawner.ConnectedIslands.Single().GetComponentInChildren<CityController>()!;
+        again.Host.RunFrames(CityInvoker.START_DELAY_FRAMES + 1);
+        Assert.True(back.IsActive);
+        Assert.Equal(3, back.GetLevel());
+        Assert.True(back.cityLevels[3].ActiveSelf);
+        Assert.False(again.Spawner.ConnectedIslands.Single().GetComponent<IslandResourceGenerator>()!.DragonRock!.GameObject.ActiveSelf);
+        Assert.Empty(v.Errors);
+        Assert.Empty(again.Errors);
+    }
+}
