@@ -92,7 +92,7 @@ internal static class DesktopLauncher
         wall.Stop();
         log.Info($"Stopped after {world.Time.FrameCount} frames, {wall.Elapsed.TotalSeconds:F1} s");
 
-        var summary = RunSummary.From(prefs, world.Time.UnscaledTime, world.Time.FrameCount, wall.Elapsed.TotalSeconds, log.ErrorCount);
+        var summary = RunSummary.From(prefs, world.Time.UnscaledTime, world.Time.FrameCount, wall.Elapsed.TotalSeconds, log.ErrorCount, RunStats.For(world));
         prefs.Dispose(); // checkpoints the journal
         if (options.Summary) Console.WriteLine(summary.ToJson());
         return code;

@@ -10,7 +10,8 @@ namespace Skytow.Game.Input;
 /// <summary>
 /// The built-in player of <c>--autoplay</c>. It sees what a person sees (the stock and fuel gauge, the islands on
 /// screen) and acts only with the pointer at screen positions: a first tap to start, taps and holds on resources of
-/// drifting and docked islands, taps on the engine to refuel and start it, and waits while the island is pulled in.
+/// drifting and docked islands, taps on the engine to refuel and start it, and waits while the island is pulled in; it
+/// switches the fuel when one kind runs out and taps cities to make them grow with rock or water.
 /// </summary>
 public sealed partial class AutoPlayer : Component
 {
@@ -80,12 +81,14 @@ public sealed partial class AutoPlayer : Component
     private void Think()
     {
         var engine = WorkingEngine.Instance;
+        if (engine is not null && SwitchFuel(engine)) return;
         if (engine is not null && WantsEngine(engine) && ReachableEngine(engine) is { } at)
         {
             EngineTaps++;
             Tap(at);
             return;
         }
+        if (UpgradeACity()) return;
         if (ChooseResource() is { } pick)
         {
             target = pick.resource;

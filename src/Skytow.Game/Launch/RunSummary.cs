@@ -9,10 +9,24 @@ public sealed record RunSummary(
     double SimulatedSeconds, int Frames, double WallSeconds, int IslandsDocked,
     float Wood, float Rock, float Coal, float Water, float Fuel, int Errors)
 {
-    public static RunSummary From(IPrefsStore prefs, double simulatedSeconds, int frames, double wallSeconds, int errors) =>
-        new(simulatedSeconds, frames, wallSeconds, StoreKeys.DockedIslands.Read(prefs),
+    /// <summary>Founded cities and the sum of all city levels in the save.</summary>
+    public int CitiesFounded { get; init; }
+    public int CityLevels { get; init; }
+    /// <summary>City levels bought in this run.</summary>
+    public int Upgrades { get; init; }
+
+    public static RunSummary From(IPrefsStore prefs, double simulatedSeconds, int frames, double wallSeconds, int errors, RunStats? stats = null)
+    {
+        var (founded, levels) = Actors.Cities.CityTally.Read(prefs);
+        return new(simulatedSeconds, frames, wallSeconds, StoreKeys.DockedIslands.Read(prefs),
             StoreKeys.Wood.Read(prefs), StoreKeys.Rock.Read(prefs), StoreKeys.Coal.Read(prefs), StoreKeys.Water.Read(prefs),
-            StoreKeys.Fuel.Read(prefs), errors);
+            StoreKeys.Fuel.Read(prefs), errors)
+        {
+            CitiesFounded = founded,
+            CityLevels = levels,
+            Upgrades = stats?.Upgrades ?? 0,
+        };
+    }
 
     public string ToJson()
     {
@@ -29,6 +43,9 @@ public sealed record RunSummary(
             Number(w, "coal", Coal);
             Number(w, "water", Water);
             Number(w, "fuel", Fuel);
+            w.WriteNumber("citiesFounded", CitiesFounded);
+            w.WriteNumber("cityLevels", CityLevels);
+            w.WriteNumber("upgrades", Upgrades);
             w.WriteNumber("errors", Errors);
             w.WriteEndObject();
         }

@@ -35,11 +35,18 @@ public class LaunchOptionsInstallTests
         prefs.SetFloat("Coal", 3.25f);
         prefs.SetFloat("Water", 4f);
         prefs.SetFloat("current fuel", 0.5f);
+        // The main island's city, two docked islands' cities (one unfounded), and a level no island stands at.
+        prefs.SetInt("City Level0 0", 2);
+        prefs.SetFloat("posx 1", -10f);
+        prefs.SetInt("City Level-10 0", 3);
+        prefs.SetFloat("posz 2", 10.4f);
+        prefs.SetInt("City Level-50 50", 5);
+        var stats = new RunStats { Upgrades = 6 };
 
-        var json = RunSummary.From(prefs, simulatedSeconds: 10, frames: 600, wallSeconds: 0.25, errors: 2).ToJson();
+        var json = RunSummary.From(prefs, simulatedSeconds: 10, frames: 600, wallSeconds: 0.25, errors: 2, stats).ToJson();
 
         Assert.Equal(
-            """{"simulatedSeconds":10,"frames":600,"wallSeconds":0.25,"islandsDocked":4,"wood":1.5,"rock":2,"coal":3.25,"water":4,"fuel":0.5,"errors":2}""",
+            """{"simulatedSeconds":10,"frames":600,"wallSeconds":0.25,"islandsDocked":4,"wood":1.5,"rock":2,"coal":3.25,"water":4,"fuel":0.5,"citiesFounded":2,"cityLevels":5,"upgrades":6,"errors":2}""",
             json);
         Assert.DoesNotContain('\n', json);
     }
