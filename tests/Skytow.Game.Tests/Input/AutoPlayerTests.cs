@@ -29,12 +29,18 @@ public class AutoPlayerTests
                 Hits.Add("no camera");
                 return;
             }
-            // The collector's ray stops at anything; presses on the engine pass through scenery.
+            if (World.Ui.TookPointer)
+            {
+                Hits.Add("hud");
+                return;
+            }
+            // The collector's ray stops at anything; presses on the engine and cities pass through scenery.
             var ray = cam.ScreenPointToRay(World.Input.Position);
             if (World.Physics.Raycast(ray, out var hit) && hit.GameObject.GetComponent<CollectingResources>() is not null)
                 Hits.Add("resource");
             else if (World.Physics.Raycast(ray, out hit, float.PositiveInfinity, cam.CullingMask & World.Physics.PressLayerMask))
-                Hits.Add(hit.GameObject.GetComponent<WorkingEngine>() is not null ? "engine" : "other " + hit.GameObject.Name);
+                Hits.Add(hit.GameObject.GetComponent<WorkingEngine>() is not null ? "engine"
+                    : hit.GameObject.GetComponent<Skytow.Game.Actors.Cities.CityController>() is not null ? "city" : "other " + hit.GameObject.Name);
             else
                 Hits.Add("sky");
         }
@@ -84,10 +90,33 @@ public class AutoPlayerTests
         Assert.Equal(1, world.Prefs.GetInt("Island Count"));
         Assert.Empty(log.Errors);
 
-        // Every press was a person's: the start in the sky, then the engine and resources it aimed at.
+        // Every press was a person's: the start in the sky, then the engine, resources, cities and switches it aimed at.
         Assert.Equal("sky", watch.Hits[0]);
-        Assert.All(watch.Hits.Skip(1), h => Assert.True(h is "engine" or "resource", h));
+        Assert.All(watch.Hits.Skip(1), h => Assert.True(h is "engine" or "resource" or "city" or "hud", h));
+        Assert.Equal(player.Switches, watch.Hits.Count(h => h == "hud"));
+        Assert.Equal(player.CityTaps, watch.Hits.Count(h => h == "city"));
         Assert.Equal(player.Taps + player.Holds, watch.Hits.Count);
+    }
+
+    [Fact]
+    public void WithNoWoodItSwitchesToCoalAndItSpendsRockOnTheMainCity()
+    {
+        var store = new MemoryPrefsStore();
+        store.SetFloat("Coal", 3f);
+        store.SetFloat("Rocks", 13f);
+        var (world, host, log) = Launch(autoplay: true, store);
+        var player = world.FindObjectOfType<AutoPlayer>()!;
+        var engine = world.FindObjectOfType<WorkingEngine>()!;
+        var city = world.FindObjectOfType<MainIsland>()!.GetComponentInChildren<Skytow.Game.Actors.Cities.CityController>()!;
+
+        host.RunSeconds(30);
+        Assert.Equal(ResourceType.Coal, engine.SelectedEnergy);
+        Assert.True(player.Switches >= 1);
+        Assert.True(store.GetFloat("Coal") < 3f, "no coal was burnt");
+        // Two levels of 6 rock each; the last rock is not enough for a third.
+        Assert.Equal(3, city.GetLevel());
+        Assert.Equal(1f, store.GetFloat("Rocks"));
+        Assert.Empty(log.Errors);
     }
 
     /// <summary>What a docked island looks like: kind, place, the resources still standing and their size, edge weights.</summary>
