@@ -77,7 +77,7 @@ internal static class DesktopLauncher
         try
         {
             SkytowGame.Install(world, options);
-            world.LoadSceneNow(SkytowGame.LoadingScene);
+            world.LoadSceneNow(SkytowGame.FirstScene(options));
             code = options.Headless ? RunHeadless(world, options) : RunWindowed(world, options);
             // Quitting takes the scene down as leaving it does, so state kept until the disable step (the
             // engine's fuel) reaches the save.

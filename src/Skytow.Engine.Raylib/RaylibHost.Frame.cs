@@ -22,7 +22,7 @@ public sealed partial class RaylibHost
         int rw = Math.Max(1, RL.GetRenderWidth()), rh = Math.Max(1, RL.GetRenderHeight());
         world.Screen.Width = rw;
         world.Screen.Height = rh;
-        world.Screen.Dpi = 96f * MathF.Max(1f, RL.GetWindowScaleDPI().X);
+        world.Screen.Dpi = density.Read(world.Log);
         var mouse = PointerMapper.ToScreenPixels(RL.GetMousePosition(), RL.GetScreenWidth(), RL.GetScreenHeight(), rw, rh);
         bool down = RL.IsMouseButtonDown(MouseButton.Left);
 

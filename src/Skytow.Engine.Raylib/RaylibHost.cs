@@ -20,6 +20,7 @@ public sealed partial class RaylibHost
     private readonly RaylibHostOptions options;
     private readonly PauseMenu pause = new();
     private readonly PointerMapper pointer = new();
+    private readonly ScreenDensity density = new();
     private readonly List<double> frameMs = new();
     private readonly List<long> frameBytes = new();
     private SceneRenderer? renderer;

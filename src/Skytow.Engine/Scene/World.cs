@@ -49,6 +49,8 @@ public sealed partial class World
     public GameRandom Random { get; }
     public PointerInput Input { get; } = new();
     public KeyInput Keys { get; } = new();
+    /// <summary>Fingers on a touch screen; the mouse and the first finger also drive <see cref="Input"/>.</summary>
+    public TouchScreen Touches { get; } = new();
     public ScreenInfo Screen { get; } = new();
     public TimerScheduler Timers { get; }
     public TweenRunner Tweens { get; }
@@ -86,6 +88,7 @@ public sealed partial class World
         Prefs.EndFrame(Time.UnscaledTime);
         Input.EndFrame();
         Keys.EndFrame();
+        Touches.EndFrame();
     }
 
     internal void Report(Exception e, Component c) =>

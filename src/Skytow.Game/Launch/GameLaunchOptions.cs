@@ -29,6 +29,9 @@ public sealed record GameLaunchOptions
     public bool Autoplay { get; init; }
     public bool Summary { get; init; }
     public bool Help { get; init; }
+    /// <summary>A demo scene to open instead of the game ("input": the input lab); null for the game.</summary>
+    public string? Demo { get; init; }
+    public const string InputDemo = "input";
     /// <summary>Not a game run: check that this PNG is a real picture and exit (used by CI).</summary>
     public string? CheckPngPath { get; init; }
 

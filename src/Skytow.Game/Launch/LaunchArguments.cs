@@ -22,6 +22,7 @@ public static partial class LaunchArguments
           --screenshot FILE    write a PNG of the last frame (needs a window)
           --autoplay           a built-in player plays the game
           --summary            print one line of JSON with what the run achieved, last
+          --demo input         open the input lab instead of the game: try swipes, drags, aim and the joystick
           --check-png FILE     check that FILE is a PNG with a real picture, then exit (for CI)
           --help               show this help
         """;
@@ -75,6 +76,8 @@ public static partial class LaunchArguments
                 "--autoplay" => o with { Autoplay = true },
                 "--summary" => o with { Summary = true },
                 "--help" => o with { Help = true },
+                "--demo" => value == GameLaunchOptions.InputDemo
+                    ? o with { Demo = value } : Bad(out error, $"--demo knows only '{GameLaunchOptions.InputDemo}', got '{value}'"),
                 "--check-png" => o with { CheckPngPath = value },
                 _ => Bad(out error, $"unknown option '{name}'"),
             };
@@ -92,6 +95,7 @@ public static partial class LaunchArguments
         ["--data-dir"] = true, ["--seed"] = true, ["--reset"] = false, ["--lang"] = true,
         ["--headless"] = false, ["--frames"] = true, ["--seconds"] = true, ["--screenshot"] = true,
         ["--autoplay"] = false, ["--summary"] = false, ["--help"] = false, ["--check-png"] = true,
+        ["--demo"] = true,
     };
 
     // Letters only (the code names a language file, so nothing that could walk out of the folder); \z, as $ would

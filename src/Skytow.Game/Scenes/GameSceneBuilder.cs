@@ -51,6 +51,7 @@ public static partial class GameSceneBuilder
 
         world.CreateObject("Collector").AddComponent<ResourcesCollector>();
         world.CreateObject("TapToStart").AddComponent<TapToStart>();
+        InputServicesBuilder.Build(world);
         if (Skytow.Game.Launch.GameLaunchOptions.For(world).Autoplay) world.CreateObject("AutoPlayer").AddComponent<AutoPlayer>();
 
         Skytow.Game.Core.DebugConsoleInstaller.Install(world);

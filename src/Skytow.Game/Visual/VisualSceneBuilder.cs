@@ -17,10 +17,10 @@ public static class VisualSceneBuilder
     /// <summary>Read once per scene build; "SKYTOW_PATTERN=2" forces pattern 2 like <see cref="ForcePattern"/>.</summary>
     public const string PATTERN_VARIABLE = "SKYTOW_PATTERN";
 
-    public static MaterialSelector Build(World world)
+    /// <param name="withStoredRegistry">False for scenes other than the game scene: the stored registry names the game scene's objects.</param>
+    public static MaterialSelector Build(World world, bool withStoredRegistry = true)
     {
         var asset = PatternAssetFile.Load(world.Assets.PathOf(PatternAssetFile.DEFAULT_PATH), world.Materials, world.Log);
-        var registry = StoredSceneRegistry.Load(world.Assets.PathOf(StoredSceneRegistry.DEFAULT_PATH), world.Log);
 
         var go = world.CreateObject("MaterialPatterns");
         var selector = go.AddComponent(new MaterialSelector { data = asset.Data });
@@ -35,7 +35,8 @@ public static class VisualSceneBuilder
         var sky = cam.GetComponent<GradientSkyCamera>() ?? cam.AddComponent<GradientSkyCamera>();
         cam.AddComponent(new MatEditorExtenshion_CameraGradient { gradientPatterns = asset.GradientsInOrder(), gradCam = sky });
 
-        registry.AttachTo(world, selector);
+        if (withStoredRegistry)
+            StoredSceneRegistry.Load(world.Assets.PathOf(StoredSceneRegistry.DEFAULT_PATH), world.Log).AttachTo(world, selector);
         return selector;
     }
 
