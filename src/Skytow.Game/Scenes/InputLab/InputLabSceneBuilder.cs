@@ -152,6 +152,7 @@ public static partial class InputLabSceneBuilder
     {
         var mount = world.CreateObject(name + "Base");
         mount.Transform.Position = at;
+        mount.Transform.LocalScale = new Vector3(1.6f);
         ModelFactory.AddRenderer(mount, LabModels.CannonBase);
         var barrel = world.CreateObject(name, mount.Transform);
         barrel.Transform.LocalPosition = new Vector3(0, 0.9f, 0);
