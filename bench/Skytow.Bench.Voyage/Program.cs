@@ -6,6 +6,7 @@ using Skytow.Bench.Voyage;
 //   dotnet run -c Release --project bench/Skytow.Bench.Voyage -- frames [--n 5,50]   update cost while pulling
 //   ... -- play [--seconds 300]                                                      collections during play
 //   ... -- memory [--n 80]                                                           peak working set
+//   ... -- input [--n 5]                                                             touch input services on vs off
 // Rendered, one window per run, under Xvfb:
 //   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Skytow.Bench.Voyage -- game --n 40
 //   ... -- baseline --n 40                 (game: --no-hud leaves the HUD out, --size WxH another window)
@@ -35,6 +36,13 @@ switch (mode)
         var p = HeadlessBench.Play(int.Parse(Opt("--n", "3"), CultureInfo.InvariantCulture), double.Parse(Opt("--seconds", "300"), CultureInfo.InvariantCulture));
         Console.WriteLine($"play      {p.SimulatedSeconds:F0} s simulated, docked {p.DockedBefore} → {p.DockedAfter}, {p.Presses} engine presses: " +
             $"GC gen0 {p.Gen0}, gen1 {p.Gen1}, gen2 {p.Gen2}; {p.AllocatedBytes} B allocated; {p.Errors} error lines");
+        return 0;
+    }
+    case "input":
+    {
+        var c = InputBench.Compare(int.Parse(Opt("--n", "5"), CultureInfo.InvariantCulture), blocks: 20, framesPerBlock: 200);
+        Console.WriteLine($"input     services off: median {c.OffMedianMs * 1000:F1} µs; on: median {c.OnMedianMs * 1000:F1} µs " +
+            $"({c.OnMedianMs / c.OffMedianMs:F3}×); allocated over {c.Frames} frames each: {c.OffBytes} B off, {c.OnBytes} B on");
         return 0;
     }
     case "memory":
