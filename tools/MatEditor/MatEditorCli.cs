@@ -26,6 +26,8 @@ public sealed partial class MatEditorCli(TextWriter output, TextWriter error)
           set-slot POSITION PATTERN MAT[,MAT..]  the materials of one field for one pattern position ("palette/Name")
           resize-slot POSITION PATTERN SIZE      change a slot's length (ChangeArraySize)
           replace POSITION PATTERN FROM TO       put TO where FROM first appears in that slot (Replace)
+          set-switch SWITCH on|off               an input switch of the data settings (TapControl, JoystickControl,
+                                                 ShowJoystick, SwipeControl), then the game scene is built to apply it
         """;
 
     public int Run(string[] args)
@@ -64,6 +66,7 @@ public sealed partial class MatEditorCli(TextWriter output, TextWriter error)
                 "set-slot" => Expect(a, 3) ?? EditSlot(assets, a, (d, slot) => SetSlot(d, slot, a[2])),
                 "resize-slot" => Expect(a, 3) ?? EditSlot(assets, a, (_, slot) => slot.ChangeArraySize(NonNegative(a[2], "SIZE"))),
                 "replace" => Expect(a, 4) ?? EditSlot(assets, a, (d, slot) => slot.Replace(Material(d, a[2]), Material(d, a[3]))),
+                "set-switch" => Expect(a, 2) ?? SetSwitch(assets, a[0], a[1]),
                 _ => Usage($"unknown command '{cmd}'"),
             };
         }

@@ -35,6 +35,21 @@ public class MatEditorToolTests : IDisposable
         return (code, o.ToString(), e.ToString());
     }
 
+    [Fact]
+    public void SetSwitchEditsTheSettingInPlaceAndTheBuiltSceneAppliesIt()
+    {
+        var (code, output, error) = Run("set-switch", "JoystickControl", "on");
+        Assert.True(code == 0, error);
+        var text = File.ReadAllText(Path.Combine(root, "settings", "DataInstaller.json"));
+        Assert.Contains("\"JoystickControl\": true", text, StringComparison.Ordinal);
+        Assert.StartsWith("//", text, StringComparison.Ordinal);   // the comment stays
+        Assert.Contains("JoystickInput on", output, StringComparison.Ordinal);
+        Assert.Contains("SwipeInput off", output, StringComparison.Ordinal);
+
+        Assert.Equal(MatEditorCli.USAGE_EXIT, Run("set-switch", "JoystickControl", "maybe").code);
+        Assert.Equal(MatEditorCli.USAGE_EXIT, Run("set-switch", "DebugMode", "on").code);
+    }
+
     private PatternAsset Asset()
     {
         var sink = new CaptureSink();
