@@ -1,4 +1,6 @@
 using MatEditor;
+using Skytow.Game.Input.Swipe;
+using Skytow.Game.Input.Touch;
 using Skytow.Game.Visual;
 using Skytow.Game.Voyage.Engine;
 
@@ -6,7 +8,7 @@ namespace Skytow.Game.Core;
 
 /// <summary>
 /// The game's process-wide state in one place: the launch flag, the singletons, the global events, the engine's
-/// moving flag, the forced pattern. Every test fixture resets it first, so each case starts as a fresh application.
+/// moving flag, the forced pattern, the swipe state and the touch controller. Every test fixture resets it first, so each case starts as a fresh application.
 /// </summary>
 internal static class StaticState
 {
@@ -28,5 +30,7 @@ internal static class StaticState
         EventManager.Reset();
         WorkingEngine.ForgetMove();
         VisualSceneBuilder.ForcePattern = null;
+        SwipeInput.ResetStatics();
+        TouchController.ForgetInstance();
     }
 }

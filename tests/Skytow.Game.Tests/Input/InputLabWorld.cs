@@ -5,7 +5,6 @@ using Skytow.Engine.Scene;
 using Skytow.Engine.Storage;
 using Skytow.Engine.Ui;
 using Skytow.Game.Core;
-using Skytow.Game.Input.Swipe;
 using Skytow.Game.Scenes.InputLab;
 
 namespace Skytow.Game.Tests.Input;
@@ -15,10 +14,7 @@ internal sealed class InputLabWorld
 {
     public InputLabWorld(float dpi = 96f)
     {
-        LauncherManager.ResetLaunch();
-        GlobalObject.ForgetInstance();
-        EventManager.Reset();
-        SwipeInput.ResetStatics();
+        StaticState.Reset();
         Log = new CaptureSink();
         World = new World(new MemoryPrefsStore(), new Log().AddSink(Log), 3);
         World.Screen.Width = 1280;

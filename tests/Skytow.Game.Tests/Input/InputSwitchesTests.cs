@@ -21,7 +21,6 @@ public class InputSwitchesTests
     [InlineData(true, true, true, true)]
     public void TheSettingsSwitchTheServicesTheJoystickAndTheStartButton(bool tap, bool joystick, bool show, bool swipe)
     {
-        SwipeInput.ResetStatics();
         var w = new TestWorld();
         var canvas = UiBuilder.Canvas(w.World, "C");
         var start = UiBuilder.Panel(canvas.GameObject.GetComponent<UiRect>()!, InputSwitches.TapToStartButtonName, UiAnchors.Center, Vector2.Zero, new Vector2(100, 100), Skytow.Engine.Maths.Color.White);
@@ -39,7 +38,6 @@ public class InputSwitchesTests
     [Fact]
     public void WithoutAJoystickTheLaterStepsAreSkippedQuietly()
     {
-        SwipeInput.ResetStatics();
         var w = new TestWorld();
         var tap = w.World.CreateObject(InputSwitches.GameManagerName).AddComponent<TapInput>();
         InputSwitches.Apply(w.World, new DataInstaller { TapControl = false });

@@ -53,6 +53,7 @@ public class LaunchArgumentsTests
     [InlineData("--reset=yes", "--reset takes no value")]
     [InlineData("--frames 3 --frames 4", "--frames is given more than once")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window and cannot be used with --headless")]
+    [InlineData("--demo game", "--demo knows only 'input', got 'game'")]
     public void BadArgumentListsGiveOneClearMessage(string commandLine, string message)
     {
         var result = LaunchArguments.Parse(commandLine.Split(' '));
@@ -65,11 +66,11 @@ public class LaunchArgumentsTests
     {
         var flags = LaunchArguments.Usage.Split((char[])[' ', '\n', '\r'], StringSplitOptions.RemoveEmptyEntries)
             .Where(w => w.StartsWith("--", StringComparison.Ordinal)).ToArray();
-        Assert.Equal(12, flags.Length);
+        Assert.Equal(13, flags.Length);
         foreach (var flag in flags)
         {
-            var args = flag is "--data-dir" or "--seed" or "--lang" or "--frames" or "--seconds" or "--screenshot" or "--check-png"
-                ? new[] { flag, flag == "--lang" ? "en" : "1" }
+            var args = flag is "--data-dir" or "--seed" or "--lang" or "--frames" or "--seconds" or "--screenshot" or "--check-png" or "--demo"
+                ? new[] { flag, flag switch { "--lang" => "en", "--demo" => "input", _ => "1" } }
                 : new[] { flag };
             Assert.True(LaunchArguments.Parse(args).Ok, flag);
         }

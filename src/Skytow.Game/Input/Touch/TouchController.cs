@@ -24,6 +24,8 @@ public sealed class TouchController : Component, IPointerPressHandler, IPointerR
 
     public static TouchController? Instance { get; private set; }
 
+    internal static void ForgetInstance() => Instance = null;
+
     public event Action? ReleaseEvent;
     public event Action? TapEvent;
     public event Action? DragEvent;

@@ -11,7 +11,6 @@ public class SwipeInputTests
 {
     private static (TestWorld World, SwipeInput Input) Make(float dpi, bool eight = false, bool trigger = false)
     {
-        SwipeInput.ResetStatics();
         var w = new TestWorld();
         w.World.Screen.Dpi = dpi;
         var input = w.World.CreateObject("GameManager").AddComponent<SwipeInput>();
