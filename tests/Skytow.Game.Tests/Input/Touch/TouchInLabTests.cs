@@ -43,6 +43,23 @@ public class TouchInLabTests
         Assert.InRange(moved / (new Vector3(target.X, start.Y, target.Z) - start).Length(), 0.18f, 0.22f);
     }
 
+    [Theory]
+    [InlineData(ChoosenVector.XYZ)]
+    [InlineData(ChoosenVector.ZYX)]
+    [InlineData(ChoosenVector.YZX)]
+    public void ADragOffTheTouchZoneLeavesTheObjectWhereItIsWhateverTheOrder(ChoosenVector order)
+    {
+        var lab = new InputLabWorld();
+        var rock = lab.World.Find("DraggedRock")!;
+        rock.GetComponent<TouchObject>()!._chooseVector = order;
+        var start = rock.Transform.Position;
+        lab.DragTo(Screen(lab, start + new Vector3(0, 0.45f, 0)), new Vector2(640, 30), steps: 2);
+        var offZone = rock.Transform.Position;
+        lab.Host.RunFrames(30);
+        Assert.Equal(offZone, rock.Transform.Position);
+        Assert.NotNull(lab.Get<TouchController>()._currentObject);
+    }
+
     [Fact]
     public void ASwitchedOffTouchAreaPicksNothingAndRaisesNoTap()
     {
