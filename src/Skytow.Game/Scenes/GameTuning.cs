@@ -66,6 +66,27 @@ public sealed class GameTuning
     // Collecting.
     public float HoldExtractPeriod = 0.5f;
 
+    // Dragons. A rock island's dragon wakes DragonSpawnDelay seconds after the island appears ahead, so it is seen
+    // circling there while the island is still being fuelled and pulled in (a pull alone takes 20–30 s). After each
+    // docking it picks a founded city and sets off DragonAttackDelay seconds later: a player who watches the new
+    // island sees the dragon and has those seconds for one tap, which calls the attack off until the next docking;
+    // one who keeps collecting elsewhere loses the city (once the dragon has set off it always arrives, and the
+    // city is back at level 1 about 5 s later). Killing takes DragonHealth + 1 taps — a few seconds of attention
+    // that end the threat for good.
+    /// <summary>Seconds from a rock island's appearance to its dragon waking.</summary>
+    public float DragonSpawnDelay = 20f;
+    /// <summary>Seconds from choosing a city to setting off towards it.</summary>
+    public float DragonAttackDelay = 12f;
+    /// <summary>Taps a dragon takes before the killing one.</summary>
+    public int DragonHealth = 4;
+    /// <summary>Height of the circled point above the island's grass: above the tallest town and the drifting islets.</summary>
+    public float DragonAltitude = 7.5f;
+    public float DragonCircleRadius = 3f;
+    /// <summary>How quickly a circling dragon turns along its path (the approach factor of its rotation).</summary>
+    public float DragonCircleTurn = 3f;
+    /// <summary>Scale of the dragon model: big enough to tap while it moves, smaller than an island.</summary>
+    public float DragonScale = 0.75f;
+
     // The camera: looks down at this pitch; the offset holds until the second island docks.
     public float CameraPitch = 55f;
     public float CameraFieldOfView = 60f;

@@ -76,6 +76,7 @@ public static class IslandPrefabs
         generator.coal = coal;
         generator.water = water;
         saver.resources = all.ToArray();
+        Actors.Dragons.DragonBuilder.AddTo(world, root, generator, tuning);
         return root;
     }
 
