@@ -56,6 +56,10 @@ public static class StoreKeys
     public static readonly StoreKey<string> Language = new("Language", "", nameof(Skytow.Game.Ui.Localization.LanguageManager),
         "code of the language the player picked in the settings; absent: follow the device");
 
+    // Dragons.
+    public static readonly StoreKeyPattern<bool> DragonDead = new("DragonId{name}", "false", "DragonController",
+        "1: the dragon whose parent (its island) had that name was killed; it never wakes again");
+
     private static StoreEntry[]? all;
 
     /// <summary>Every entry, fixed keys first.</summary>

@@ -80,6 +80,7 @@ public sealed partial class AutoPlayer : Component
 
     private void Think()
     {
+        if (TapDragon()) return;
         var engine = WorkingEngine.Instance;
         if (engine is not null && SwitchFuel(engine)) return;
         if (engine is not null && WantsEngine(engine) && ReachableEngine(engine) is { } at)

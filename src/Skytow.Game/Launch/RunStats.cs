@@ -14,5 +14,11 @@ public sealed class RunStats
     /// <summary>City levels bought with rock or water.</summary>
     public int Upgrades { get; set; }
 
+    /// <summary>Dragons that woke and stayed awake (a dragon killed in an earlier run does not).</summary>
+    public int DragonsWoken { get; set; }
+    public int DragonsKilled { get; set; }
+    /// <summary>Cities a dragon set on fire.</summary>
+    public int CitiesBurnt { get; set; }
+
     public static RunStats For(World world) => byWorld.GetValue(world, static _ => new RunStats());
 }

@@ -14,6 +14,9 @@ public sealed record RunSummary(
     public int CityLevels { get; init; }
     /// <summary>City levels bought in this run.</summary>
     public int Upgrades { get; init; }
+    public int DragonsWoken { get; init; }
+    public int DragonsKilled { get; init; }
+    public int CitiesBurnt { get; init; }
 
     public static RunSummary From(IPrefsStore prefs, double simulatedSeconds, int frames, double wallSeconds, int errors, RunStats? stats = null)
     {
@@ -25,6 +28,9 @@ public sealed record RunSummary(
             CitiesFounded = founded,
             CityLevels = levels,
             Upgrades = stats?.Upgrades ?? 0,
+            DragonsWoken = stats?.DragonsWoken ?? 0,
+            DragonsKilled = stats?.DragonsKilled ?? 0,
+            CitiesBurnt = stats?.CitiesBurnt ?? 0,
         };
     }
 
@@ -46,6 +52,9 @@ public sealed record RunSummary(
             w.WriteNumber("citiesFounded", CitiesFounded);
             w.WriteNumber("cityLevels", CityLevels);
             w.WriteNumber("upgrades", Upgrades);
+            w.WriteNumber("dragonsWoken", DragonsWoken);
+            w.WriteNumber("dragonsKilled", DragonsKilled);
+            w.WriteNumber("citiesBurnt", CitiesBurnt);
             w.WriteNumber("errors", Errors);
             w.WriteEndObject();
         }

@@ -13,8 +13,6 @@ namespace Skytow.Game.Actors.Dragons;
 /// </summary>
 public sealed partial class DragonController : Component
 {
-    public const string DeadKeyPrefix = "DragonId";
-
     /// <summary>Seconds from choosing a city to setting off towards it.</summary>
     public float time = 10f;
     /// <summary>The flight stops this far short of the target.</summary>
@@ -53,11 +51,11 @@ public sealed partial class DragonController : Component
     public bool AttackPending => dis is { IsActive: true };
     public bool IsFlying => disFlight is { IsActive: true };
 
-    public static string KeyFor(string parentName) => DeadKeyPrefix + parentName;
+    public static string KeyFor(string parentName) => StoreKeys.DragonDead.For(parentName);
 
     protected override void OnEnable()
     {
-        isDead = new PrefsValue<bool>(KeyFor(Transform.Parent?.Name ?? ""), false);
+        isDead = StoreKeys.DragonDead.Bind(null, false, Transform.Parent?.Name ?? "");
         if (isDead.Value) GameObject.SetActive(false);
     }
 

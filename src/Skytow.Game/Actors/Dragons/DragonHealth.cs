@@ -1,6 +1,7 @@
 using Skytow.Engine.Physics;
 using Skytow.Engine.Scene;
 using Skytow.Game.Core;
+using Skytow.Game.Launch;
 using Skytow.Game.Voyage.Resources;
 
 namespace Skytow.Game.Actors.Dragons;
@@ -52,6 +53,8 @@ public sealed class DragonHealth : Component, IPointerPressHandler
                 dragonController.IsDead = true;
                 DragonsAndCityHandler.Instance?.RemoveDragonController(dragonController);
             }
+            RunStats.For(World).DragonsKilled++;
+            Log.Info("Dragon killed: " + (dragonController?.DeadKey ?? Name), GameObject);
             OnKilled?.Invoke();
             GameObject.SetActive(false);
             return;

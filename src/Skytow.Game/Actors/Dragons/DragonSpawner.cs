@@ -1,5 +1,6 @@
 using Skytow.Engine.Scene;
 using Skytow.Engine.Timing;
+using Skytow.Game.Launch;
 using Skytow.Game.Voyage.Resources;
 
 namespace Skytow.Game.Actors.Dragons;
@@ -50,6 +51,9 @@ public sealed class DragonSpawner : Component
         if (d.GameObject.ActiveSelf) return;
         d.GameObject.SetActive(true);
         spawnTimer?.Cancel();
-        if (d.GameObject.ActiveSelf) OnDragonWoken?.Invoke();
+        if (!d.GameObject.ActiveSelf) return;
+        RunStats.For(World).DragonsWoken++;
+        Log.Info("Dragon woke over " + Name, GameObject);
+        OnDragonWoken?.Invoke();
     }
 }
