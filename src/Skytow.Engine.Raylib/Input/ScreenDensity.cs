@@ -8,7 +8,7 @@ namespace Skytow.Engine.Raylib.Input;
 /// millimetres. A monitor that reports no physical size (virtual displays, some drivers) counts as 96 DPI,
 /// said once in the log.
 /// </summary>
-internal sealed class ScreenDensity
+public sealed class ScreenDensity
 {
     public const float AssumedDpi = 96f;
 
