@@ -9,6 +9,11 @@ public sealed partial class WorkingEngine
     private const float SlowDownDistance = 55f;
     private const float StopEffectDelay = 0.5f;
 
+    private System.Numerics.Vector3 pulledOffset;
+    private Func<string>? pulledOffsetText;
+
+    private Func<string> PulledOffsetText => pulledOffsetText ??= OffsetJson;
+
     protected override void Update()
     {
         if (fuel > 0 && isWork)
@@ -67,6 +72,11 @@ public sealed partial class WorkingEngine
         if (length > 0f)
             fuel -= (moved - n).Length() * countFuelForWood * table.GetCountWoodForDistance() / length;
         engineBar?.SetFuelImage(fuel, maxFuel);
-        World.Prefs.SetString(StoreKeys.NewIslandOffset, VectorJson.ToJson(moved - m));
+        // Set every step, committed with the step's fuel a few times a second; the text is made only then.
+        currentFuel.Value = fuel;
+        pulledOffset = moved - m;
+        World.Prefs.SetStringLater(StoreKeys.NewIslandOffset, PulledOffsetText);
     }
+
+    private string OffsetJson() => VectorJson.ToJson(pulledOffset);
 }

@@ -114,6 +114,8 @@ public sealed partial class WorkingEngine : Singleton<WorkingEngine>, IPointerPr
             };
         }
         if (fuel > maxFuel) fuel = maxFuel;
+        // The fuel goes to the store with the stock that paid for it, in the same commit.
+        currentFuel.Value = fuel;
         engineBar?.SetFuelImage(fuel, maxFuel);
     }
 

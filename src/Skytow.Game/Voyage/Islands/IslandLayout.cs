@@ -36,4 +36,31 @@ public static class IslandLayout
             ? new Vector3(s * (k - h + 1) - s * w, 0, s * (h - 1))
             : new Vector3(-s * w, 0, s * k);
     }
+
+    /// <summary>Local position of the docking place of the island docked <paramref name="index"/>-th (from 0) on a fresh layout.</summary>
+    public static Vector3 PlaceOf(int index, float s)
+    {
+        // Ring w holds 2w + 1 places.
+        int w = 1;
+        while (index >= 2 * w + 1)
+        {
+            index -= 2 * w + 1;
+            w++;
+        }
+        return PlaceFor(index, w, 2 * w + 1, s);
+    }
+
+    /// <summary>
+    /// True when <paramref name="p"/> is a docking place of the layout within its first <paramref name="rings"/>
+    /// rings (to a tenth of the spacing): on the grid, in the square's quadrant, level with the main island.
+    /// </summary>
+    public static bool IsPlace(Vector3 p, float s, int rings)
+    {
+        if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(p.Z) || s <= 0) return false;
+        double a = Math.Round(p.X / s), b = Math.Round(p.Z / s);
+        double tolerance = 0.1 * s;
+        if (Math.Abs(p.X - a * s) > tolerance || Math.Abs(p.Z - b * s) > tolerance || Math.Abs(p.Y) > tolerance) return false;
+        if (a > 0 || b < 0 || (a == 0 && b == 0)) return false;
+        return Math.Max(-a, b) <= rings;
+    }
 }

@@ -10,7 +10,7 @@ namespace Skytow.Game.Voyage.Islands;
 /// The docked islands as a list of records in the preference store ("Island Count", then "resourse i",
 /// "posx i", "posy i", "posz i"). Records are appended one at a time and never rewritten.
 /// </summary>
-public sealed class IslandSaver : Component
+public sealed partial class IslandSaver : Component
 {
     /// <summary>Far more docked islands than any voyage reaches; a larger count is damage, not progress.</summary>
     public const int MAX_RECORDS = 10000;
@@ -43,13 +43,24 @@ public sealed class IslandSaver : Component
     // The stored count, less the records at its end that were never written: those are no islands, and read as
     // wood islands at (0, 0, 0) they would all pile up inside the main island. A gap before a written record
     // still loads as such a placeholder, so the indices of the later records stay where they are stored.
+    // A count that cannot be one (unreadable, negative, absurdly large, or absent beside records) is recovered
+    // from the records actually present.
     private int RecordsToLoad(IPrefsStore prefs)
     {
-        int count = StoreKeys.DockedIslands.Read(prefs);
-        int n = Math.Clamp(count, 0, MAX_RECORDS);
+        var key = StoreKeys.DockedIslands.Key;
+        int count = prefs.GetInt(key, int.MinValue);
+        if (count == int.MinValue && !prefs.HasKey(key)) count = 0;
+        if (count is < 0 or > MAX_RECORDS || (count == 0 && HasRecord(prefs, 0)))
+        {
+            int present = 0;
+            while (present < MAX_RECORDS && HasRecord(prefs, present)) present++;
+            Log.Error($"\"{key}\" cannot be read as a count of saved islands; {present} recovered from the saved records", GameObject);
+            return present;
+        }
+        int n = count;
         while (n > 0 && !HasRecord(prefs, n - 1)) n--;
         if (n < count)
-            Log.Error($"\"{StoreKeys.DockedIslands.Key}\" is {count} but the saved islands end at {n}; only those {n} are loaded", GameObject);
+            Log.Error($"\"{key}\" is {count} but the saved islands end at {n}; only those {n} are loaded", GameObject);
         return n;
     }
 

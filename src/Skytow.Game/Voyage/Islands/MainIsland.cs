@@ -38,6 +38,7 @@ public sealed class MainIsland : Component
     public void SpawnLoadedIslands()
     {
         var records = islandSaver.LoadData();
+        islandSaver.RepairPlaces(spawnerIslands.connectIslandsOffset);
         for (int i = 0; i < records.Count; i++)
         {
             var island = spawnerIslands.SpawnIsland(records[i], Transform.Position);
