@@ -101,6 +101,7 @@ internal static class DesktopLauncher
     private static int RunHeadless(World world, GameLaunchOptions options)
     {
         var host = new HeadlessHost(world);
+        if (options.Size is { } size) (world.Screen.Width, world.Screen.Height) = size;
         int limit = options.HeadlessFrameLimit(host.Step);
         Console.CancelKeyPress += (_, e) =>
         {
@@ -115,6 +116,8 @@ internal static class DesktopLauncher
     {
         var host = new RaylibHost(world, new RaylibHostOptions
         {
+            Width = options.Size?.Width ?? 1280,
+            Height = options.Size?.Height ?? 720,
             MaxFrames = options.Frames,
             MaxSeconds = options.Seconds,
             ScreenshotPath = options.ScreenshotPath,

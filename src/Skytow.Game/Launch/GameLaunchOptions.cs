@@ -29,6 +29,8 @@ public sealed record GameLaunchOptions
     public bool Autoplay { get; init; }
     public bool Summary { get; init; }
     public bool Help { get; init; }
+    /// <summary>Window size in pixels (width, height); null = 1280×720. A headless run lays out for this size too.</summary>
+    public (int Width, int Height)? Size { get; init; }
     /// <summary>A demo scene to open instead of the game ("input": the input lab); null for the game.</summary>
     public string? Demo { get; init; }
     public const string InputDemo = "input";

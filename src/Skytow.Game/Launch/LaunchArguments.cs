@@ -22,6 +22,7 @@ public static partial class LaunchArguments
           --screenshot FILE    write a PNG of the last frame (needs a window)
           --autoplay           a built-in player plays the game
           --summary            print one line of JSON with what the run achieved, last
+          --size WxH           window size in pixels, e.g. 1920x1080 (default 1280x720)
           --demo input         open the input lab instead of the game: try swipes, drags, aim and the joystick
           --check-png FILE     check that FILE is a PNG with a real picture, then exit (for CI)
           --help               show this help
@@ -76,6 +77,8 @@ public static partial class LaunchArguments
                 "--autoplay" => o with { Autoplay = true },
                 "--summary" => o with { Summary = true },
                 "--help" => o with { Help = true },
+                "--size" => ParseSize(value) is { } size
+                    ? o with { Size = size } : Bad(out error, $"--size needs WIDTHxHEIGHT between 64 and 16384, like 1920x1080, got '{value}'"),
                 "--demo" => value == GameLaunchOptions.InputDemo
                     ? o with { Demo = value } : Bad(out error, $"--demo knows only '{GameLaunchOptions.InputDemo}', got '{value}'"),
                 "--check-png" => o with { CheckPngPath = value },
@@ -95,13 +98,24 @@ public static partial class LaunchArguments
         ["--data-dir"] = true, ["--seed"] = true, ["--reset"] = false, ["--lang"] = true,
         ["--headless"] = false, ["--frames"] = true, ["--seconds"] = true, ["--screenshot"] = true,
         ["--autoplay"] = false, ["--summary"] = false, ["--help"] = false, ["--check-png"] = true,
-        ["--demo"] = true,
+        ["--demo"] = true, ["--size"] = true,
     };
 
     // Letters only (the code names a language file, so nothing that could walk out of the folder); \z, as $ would
     // let a trailing newline through.
     [GeneratedRegex(@"\A[A-Za-z]{2,3}([-_][A-Za-z0-9]{2,8})?\z")]
     private static partial Regex LanguageCode();
+
+    private static (int, int)? ParseSize(string value)
+    {
+        var m = WindowSize().Match(value);
+        if (!m.Success) return null;
+        int w = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), h = int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
+        return w is >= 64 and <= 16384 && h is >= 64 and <= 16384 ? (w, h) : null;
+    }
+
+    [GeneratedRegex("^([0-9]{2,5})x([0-9]{2,5})$")]
+    private static partial Regex WindowSize();
 
     private static LaunchParseResult Fail(string message) => new(null, message);
 

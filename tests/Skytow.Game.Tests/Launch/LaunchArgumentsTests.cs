@@ -19,6 +19,7 @@ public class LaunchArgumentsTests
         { ["--screenshot", "out/shot.png", "--frames", "5"], new GameLaunchOptions { ScreenshotPath = "out/shot.png", Frames = 5 } },
         { ["--help"], new GameLaunchOptions { Help = true } },
         { ["--check-png", "x.png"], new GameLaunchOptions { CheckPngPath = "x.png" } },
+        { ["--size", "1920x1080", "--demo", "input"], new GameLaunchOptions { Size = (1920, 1080), Demo = "input" } },
     };
 
     [Theory]
@@ -54,6 +55,9 @@ public class LaunchArgumentsTests
     [InlineData("--frames 3 --frames 4", "--frames is given more than once")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window and cannot be used with --headless")]
     [InlineData("--demo game", "--demo knows only 'input', got 'game'")]
+    [InlineData("--size 1920", "--size needs WIDTHxHEIGHT between 64 and 16384, like 1920x1080, got '1920'")]
+    [InlineData("--size 20x20", "--size needs WIDTHxHEIGHT between 64 and 16384, like 1920x1080, got '20x20'")]
+    [InlineData("--size 1920x99999", "--size needs WIDTHxHEIGHT between 64 and 16384, like 1920x1080, got '1920x99999'")]
     public void BadArgumentListsGiveOneClearMessage(string commandLine, string message)
     {
         var result = LaunchArguments.Parse(commandLine.Split(' '));
@@ -66,11 +70,11 @@ public class LaunchArgumentsTests
     {
         var flags = LaunchArguments.Usage.Split((char[])[' ', '\n', '\r'], StringSplitOptions.RemoveEmptyEntries)
             .Where(w => w.StartsWith("--", StringComparison.Ordinal)).ToArray();
-        Assert.Equal(13, flags.Length);
+        Assert.Equal(14, flags.Length);
         foreach (var flag in flags)
         {
-            var args = flag is "--data-dir" or "--seed" or "--lang" or "--frames" or "--seconds" or "--screenshot" or "--check-png" or "--demo"
-                ? new[] { flag, flag switch { "--lang" => "en", "--demo" => "input", _ => "1" } }
+            var args = flag is "--data-dir" or "--seed" or "--lang" or "--frames" or "--seconds" or "--screenshot" or "--check-png" or "--demo" or "--size"
+                ? new[] { flag, flag switch { "--lang" => "en", "--demo" => "input", "--size" => "1920x1080", _ => "1" } }
                 : new[] { flag };
             Assert.True(LaunchArguments.Parse(args).Ok, flag);
         }
