@@ -60,8 +60,8 @@ public sealed class GameTuning
     /// <summary>What cities spend until the player switches; the switcher starts on it too.</summary>
     public Voyage.Resources.ResourceType CityStartUpgradeType = Voyage.Resources.ResourceType.Rock;
     /// <summary>A city on a tile fills its middle, clear of the rim; the main island's clearing is smaller.</summary>
-    public float TileCityScale = 1f;
-    public float MainCityScale = 0.72f;
+    public float TileCityScale = 1.25f;
+    public float MainCityScale = 0.75f;
 
     // Collecting.
     public float HoldExtractPeriod = 0.5f;

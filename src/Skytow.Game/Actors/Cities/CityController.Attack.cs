@@ -38,6 +38,7 @@ public sealed partial class CityController
             for (int i = 0; i < cityLevels.Length; i++)
                 if (cityLevels[i] is { ActiveSelf: true } shown) shown.SetActive(false);
             VisualUpgrade();
+            Pop();
         }, this, TimerTie.Destroy);
     }
 

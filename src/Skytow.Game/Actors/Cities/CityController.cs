@@ -2,6 +2,7 @@ using System.Numerics;
 using Skytow.Engine.Physics;
 using Skytow.Engine.Scene;
 using Skytow.Engine.Timing;
+using Skytow.Engine.Tweening;
 using Skytow.Game.Actors.Dragons;
 using Skytow.Game.Core;
 using Skytow.Game.Launch;
@@ -18,6 +19,8 @@ namespace Skytow.Game.Actors.Cities;
 public sealed partial class CityController : Component, IPointerPressHandler
 {
     public const float UPGRADE_PERMISSION_DELAY = 1f;
+    private const float POP_FROM = 0.82f;
+    private const float POP_SECONDS = 0.45f;
 
     public ResourceType upgradeType = ResourceType.Rock;
     /// <summary>Visual stages; element 0 is the base and is always shown.</summary>
@@ -35,6 +38,7 @@ public sealed partial class CityController : Component, IPointerPressHandler
     private bool active;
     private bool canBeUpgrade;
     private TimerHandle? upgradePermission;
+    private Vector3 restScale = Vector3.One;
 
     public bool IsActive => active;
     public bool CanBeUpgrade => canBeUpgrade;
@@ -63,6 +67,7 @@ public sealed partial class CityController : Component, IPointerPressHandler
         countRecources = GetComponentInParent<CountResources>();
         if (collider is not null) collider.Enabled = false;
         maxLevel = cityLevels.Length - 1;
+        restScale = Transform.LocalScale;
         CityUpgradeSwitcher.Instance?.AddCityController(this);
     }
 
@@ -78,6 +83,7 @@ public sealed partial class CityController : Component, IPointerPressHandler
         upgradeParticle?.Init(Transform.Position);
         if (GetLevel() == 0) SetLevel(1);
         VisualUpgrade();
+        Pop();
         upgradePermission = World.Timers.After(UPGRADE_PERMISSION_DELAY, () =>
         {
             canBeUpgrade = true;
@@ -95,6 +101,7 @@ public sealed partial class CityController : Component, IPointerPressHandler
         countRecources.ChangeResourses(upgradeType, -priceUpgrade);
         SetLevel(level + 1);
         VisualUpgrade();
+        Pop();
         RunStats.For(World).Upgrades++;
     }
 
@@ -107,6 +114,14 @@ public sealed partial class CityController : Component, IPointerPressHandler
         cityLevels[0]?.SetActive(true);
         var stage = level >= 0 && level < cityLevels.Length ? cityLevels[level] : cityLevels[^1];
         stage?.SetActive(true);
+    }
+
+    // The new stage springs up from a little smaller, so a change of level catches the eye.
+    private void Pop()
+    {
+        Transform.DoKill();
+        Transform.LocalScale = restScale * POP_FROM;
+        Transform.DoScale(restScale, POP_SECONDS).SetEase(Ease.OutBack);
     }
 
     public void OnPointerPress()

@@ -9,7 +9,7 @@ namespace Skytow.Game.Ui.Hud;
 /// <summary>
 /// The two choice controls along the bottom: what the cities are built with (rock or water, bottom left) and what
 /// the engine burns (wood or coal, bottom right). Each is a pill with a caption badge and two resource badges;
-/// the chosen one wears a gold ring and a tag with its stock. Hidden until the game starts, like the stock.
+/// the chosen one wears a gold frame and a tag with its stock. Hidden until the game starts, like the stock.
 /// </summary>
 public static class SwitcherBuilder
 {
@@ -94,9 +94,13 @@ public static class SwitcherBuilder
         button.TargetGraphic = badge;
         button.OnClick += () => pick(index);
 
-        // Drawn over the badge: the gold ring covers its white one, the tag hangs from its lower edge.
+        // Drawn over the badge: the gold frame around it, the tag hanging from its lower edge.
         var chosen = UiBuilder.Group(slot, "Chosen", UiAnchors.Stretch, Vector2.Zero, Vector2.Zero);
-        UiBuilder.Icon(chosen, "Ring", UiSprite.Ring(7f), UiAnchors.Center, Vector2.Zero, new Vector2(HudStyle.BadgeSize + 12, HudStyle.BadgeSize + 12), Chosen);
+        // A frame only: the badge shows through, round or (with its model picture) a rounded tile.
+        var frame = UiBuilder.Icon(chosen, "Frame", UiSprite.Rounded(ResourceIcon.TILE_RADIUS + 6), UiAnchors.Center, Vector2.Zero,
+            new Vector2(HudStyle.BadgeSize + 12, HudStyle.BadgeSize + 12), Color.FromHex("#00000000"));
+        frame.BorderWidth = 7f;
+        frame.BorderColor = Chosen;
         var tag = UiBuilder.Panel(chosen, "Tag", UiAnchors.Bottom with { Pivot = new Vector2(0.5f, 0.5f) }, new Vector2(0, 4),
             new Vector2(HudStyle.BadgeSize + 8, TagHeight), Chosen, TagHeight / 2);
         tag.RaycastTarget = false;

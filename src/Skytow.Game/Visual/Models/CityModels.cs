@@ -12,40 +12,41 @@ internal static class CityModels
     /// <summary>The site: trodden sand ringed by cobbles; it stays under every stage.</summary>
     public static void Plot(ModelBuilder m, float radius)
     {
-        m.Use(MaterialNames.Sand, new Color(0.97f, 0.95f, 0.9f)).Frustum(new Vector3(0, -0.04f, 0), radius, radius - 0.08f, 0.1f, 16, capBottom: false);
+        m.Use(MaterialNames.Sand, new Color(0.93f, 0.88f, 0.8f)).Frustum(new Vector3(0, -0.04f, 0), radius, radius - 0.08f, 0.1f, 16, capBottom: false);
         var kerb = m.Use(MaterialNames.Rock, new Color(1.05f, 1.05f, 1.08f));
         int stones = 18;
         for (int i = 0; i < stones; i++)
         {
             float a = i * MathF.Tau / stones + 0.1f;
             var at = new Vector3(MathF.Cos(a) * radius, 0.04f, MathF.Sin(a) * radius);
-            kerb.Rock(at, new Vector3(0.2f, 0.09f, 0.17f), 300 + i, 0.2f, 0);
+            kerb.Rock(at, new Vector3(0.16f, 0.07f, 0.14f), 300 + i, 0.2f, 0);
         }
     }
 
-    /// <summary>A round hut of wattle with a thatched cone roof.</summary>
+    /// <summary>A round hut of wattle with a steep thatched roof.</summary>
     public static void Hut(ModelBuilder m, Vector3 at, float yaw, float scale = 1f)
     {
         using var _ = m.B.Part(at, new Vector3(0, yaw, 0), scale);
-        m.Use(MaterialNames.Wood, new Color(1.05f, 0.98f, 0.9f)).Prism(Vector3.Zero, 0.55f, 0.62f, 8, angleDegrees: 22.5f);
-        var thatch = m.Use(MaterialNames.Sand, new Color(0.92f, 0.78f, 0.5f));
-        thatch.Frustum(new Vector3(0, 0.58f, 0), 0.78f, 0.5f, 0.16f, 8, angleDegrees: 22.5f);
-        thatch.Cone(new Vector3(0, 0.74f, 0), 0.5f, 0.62f, 8, 22.5f);
-        m.Use(MaterialNames.Bark).Box(new Vector3(0, 0.24f, -0.53f), new Vector3(0.26f, 0.44f, 0.06f));
+        m.Use(MaterialNames.Wood, new Color(0.95f, 0.86f, 0.76f)).Prism(Vector3.Zero, 0.46f, 0.6f, 8, angleDegrees: 22.5f);
+        m.Use(MaterialNames.Bark).Box(new Vector3(0, 0.25f, -0.44f), new Vector3(0.24f, 0.46f, 0.06f));
+        var thatch = m.Use(MaterialNames.Sand, new Color(0.86f, 0.66f, 0.4f));
+        thatch.Frustum(new Vector3(0, 0.56f, 0), 0.6f, 0.44f, 0.14f, 8, angleDegrees: 22.5f);
+        thatch.Cone(new Vector3(0, 0.7f, 0), 0.44f, 0.72f, 8, 22.5f);
+        m.Use(MaterialNames.Bark).Prism(new Vector3(0, 1.34f, 0), 0.05f, 0.16f, 4);
     }
 
     /// <summary>A settler's tent of cloth on two poles.</summary>
     public static void Tent(ModelBuilder m, Vector3 at, float yaw, float scale = 1f)
     {
         using var _ = m.B.Part(at, new Vector3(0, yaw, 0), scale);
-        var cloth = m.Use(MaterialNames.Wall, new Color(0.98f, 0.95f, 0.88f));
+        var cloth = m.Use(MaterialNames.Cloth);
         var inside = new Vector3(0, 0.3f, 0);
         Vector3 l0 = new(-0.45f, 0, -0.5f), l1 = new(-0.45f, 0, 0.5f), r0 = new(0.45f, 0, -0.5f), r1 = new(0.45f, 0, 0.5f);
         Vector3 t0 = new(0, 0.75f, -0.55f), t1 = new(0, 0.75f, 0.55f);
         cloth.OutwardQuad(inside, l0, t0, t1, l1);
         cloth.OutwardQuad(inside, r0, r1, t1, t0);
         cloth.OutwardTriangle(inside, l1, t1, r1, cloth.FaceColor());
-        var flap = m.Use(MaterialNames.Cloth);
+        var flap = m.Use(MaterialNames.Wall);
         flap.OutwardTriangle(inside, l0 + new Vector3(0.15f, 0, -0.01f), r0 + new Vector3(-0.15f, 0, -0.01f), t0 + new Vector3(0, -0.12f, -0.01f), flap.FaceColor());
         m.Use(MaterialNames.Wood).Prism(new Vector3(0, 0, -0.58f), 0.03f, 0.9f, 4);
     }
@@ -64,6 +65,46 @@ internal static class CityModels
         log.FrustumBetween(at + new Vector3(0.2f, 0.04f, -0.1f), at + new Vector3(-0.2f, 0.1f, 0.1f), 0.045f, 0.045f, 5);
         m.Use(MaterialNames.Fire).Cone(at + new Vector3(0, 0.06f, 0), 0.13f, 0.32f, 5);
     }
+
+    /// <summary>A patch of tilled soil with rows of green shoots.</summary>
+    public static void Field(ModelBuilder m, Vector3 at, Vector2 size, float yaw)
+    {
+        using var _ = m.B.Part(at, new Vector3(0, yaw, 0));
+        m.Use(MaterialNames.Soil, new Color(0.85f, 0.75f, 0.65f)).Box(new Vector3(0, 0.04f, 0), new Vector3(size.X, 0.08f, size.Y));
+        int rows = Math.Max(2, (int)(size.Y / 0.28f));
+        var crop = m.Use(MaterialNames.Leaves);
+        for (int i = 0; i < rows; i++)
+        {
+            float z = -size.Y / 2 + (i + 0.5f) * size.Y / rows;
+            crop.BevelBox(new Vector3(0, 0.13f, z), new Vector3(size.X * 0.88f, 0.12f, 0.12f), 0.03f);
+        }
+    }
+
+    /// <summary>A wooden fence of posts and two rails from <paramref name="a"/> to <paramref name="b"/>.</summary>
+    public static void Fence(ModelBuilder m, Vector3 a, Vector3 b)
+    {
+        var d = b - a;
+        float len = d.Length();
+        int posts = Math.Max(2, (int)(len / 0.45f) + 1);
+        var wood = m.Use(MaterialNames.Wood, new Color(0.95f, 0.9f, 0.85f));
+        for (int i = 0; i < posts; i++)
+            wood.Box(a + d * (i / (float)(posts - 1)) + new Vector3(0, 0.2f, 0), new Vector3(0.07f, 0.4f, 0.07f));
+        foreach (float y in (ReadOnlySpan<float>)[0.16f, 0.32f])
+            wood.FrustumBetween(a + new Vector3(0, y, 0), b + new Vector3(0, y, 0), 0.025f, 0.025f, 4);
+    }
+
+    /// <summary>A small round tree for gardens and squares.</summary>
+    public static void GardenTree(ModelBuilder m, Vector3 at, float scale = 1f)
+    {
+        using var _ = m.B.Part(at, Vector3.Zero, scale);
+        m.Use(MaterialNames.Bark).Frustum(Vector3.Zero, 0.08f, 0.06f, 0.5f, 5);
+        m.Use(MaterialNames.Leaves).Icosphere(new Vector3(0, 0.72f, 0), new Vector3(0.36f, 0.34f, 0.36f), 1);
+        m.Use(MaterialNames.LeavesDark).Icosphere(new Vector3(0.12f, 0.58f, -0.1f), 0.2f, 0);
+    }
+
+    /// <summary>A cobbled town square.</summary>
+    public static void Square(ModelBuilder m, Vector3 at, float radius) =>
+        m.Use(MaterialNames.Rock, new Color(1.2f, 1.17f, 1.1f)).Frustum(at + new Vector3(0, -0.02f, 0), radius, radius * 0.96f, 0.09f, 10, capBottom: false);
 
     /// <summary>A round stone well with a little wooden roof.</summary>
     public static void Well(ModelBuilder m, Vector3 at)

@@ -21,7 +21,7 @@ internal static class CityStageModels
         var m = new ModelBuilder(seed: 400 + stage, jitter: 0.04f);
         switch (stage)
         {
-            case 0: CityModels.Plot(m, Radius); break;
+            case 0: CityModels.Plot(m, Radius * 0.88f); break;
             case 1: Camp(m); break;
             case 2: Hamlet(m); break;
             case 3: Village(m); break;
@@ -33,38 +33,49 @@ internal static class CityStageModels
 
     private static void Camp(ModelBuilder m)
     {
-        CityModels.Hut(m, new Vector3(-0.95f, 0, 0.7f), 10f);
-        CityModels.Hut(m, new Vector3(0.85f, 0, 0.95f), -20f, 0.9f);
-        CityModels.Tent(m, new Vector3(1.05f, 0, -0.75f), 25f);
-        CityModels.Tent(m, new Vector3(-1.25f, 0, -0.65f), -35f, 0.9f);
-        CityModels.CampFire(m, new Vector3(0, 0, -0.1f));
-        Logs(m, new Vector3(0.1f, 0, 1.7f));
+        CityModels.Hut(m, new Vector3(-1.05f, 0, 0.95f), 10f, 1.1f);
+        CityModels.Hut(m, new Vector3(0.2f, 0, 1.45f), -5f, 0.95f);
+        CityModels.Hut(m, new Vector3(1.25f, 0, 0.8f), -20f, 1.05f);
+        CityModels.Hut(m, new Vector3(1.55f, 0, -0.45f), 40f, 0.85f);
+        CityModels.Tent(m, new Vector3(-1.55f, 0, -0.3f), -35f, 1f);
+        CityModels.Tent(m, new Vector3(0.55f, 0, -1.35f), 25f, 0.85f);
+        CityModels.CampFire(m, new Vector3(0, 0, 0));
+        Logs(m, new Vector3(0.15f, 0, 0.55f));
+        CityModels.Field(m, new Vector3(-0.85f, 0, -1.35f), new Vector2(1.0f, 0.75f), 10f);
+        CityModels.GardenTree(m, new Vector3(-1.75f, 0, 0.75f), 0.8f);
     }
 
     private static void Hamlet(ModelBuilder m)
     {
-        Cottage(m, new Vector3(-0.85f, 0, 0.85f), 8f, Small, MaterialNames.Roof, false);
-        Cottage(m, new Vector3(0.95f, 0, 1.0f), -12f, Small, MaterialNames.RoofOrange, false);
-        CityModels.Hut(m, new Vector3(1.3f, 0, -0.85f), 0f, 0.9f);
-        CityModels.Tent(m, new Vector3(-1.35f, 0, -0.8f), -30f, 0.85f);
-        CityModels.Well(m, new Vector3(0, 0, -0.45f));
+        Cottage(m, new Vector3(-1.05f, 0, 1.0f), 8f, Small, MaterialNames.Roof, false);
+        Cottage(m, new Vector3(1.1f, 0, 1.1f), -12f, Small, MaterialNames.RoofOrange, false);
+        CityModels.Hut(m, new Vector3(1.75f, 0, -0.45f), 0f, 1f);
+        CityModels.Hut(m, new Vector3(-1.8f, 0, -0.35f), 30f, 0.95f);
+        CityModels.Well(m, new Vector3(0, 0, 0));
+        CityModels.Field(m, new Vector3(0.1f, 0, -1.65f), new Vector2(1.5f, 0.75f), 0f);
+        CityModels.Fence(m, new Vector3(-0.75f, 0, -2.1f), new Vector3(0.95f, 0, -2.1f));
+        CityModels.GardenTree(m, new Vector3(0.05f, 0, 1.8f), 0.9f);
     }
 
     private static void Village(ModelBuilder m)
     {
-        Cottage(m, new Vector3(-1.0f, 0, 1.05f), 6f, Big, MaterialNames.Roof, true);
-        Cottage(m, new Vector3(1.05f, 0, 1.1f), -8f, Big, MaterialNames.RoofOrange, true);
-        Cottage(m, new Vector3(-1.45f, 0, -0.8f), 18f, Small, MaterialNames.RoofOrange, false);
-        Cottage(m, new Vector3(1.45f, 0, -0.75f), -16f, Small, MaterialNames.Roof, false);
-        CityModels.Well(m, new Vector3(0, 0, -0.3f));
+        Cottage(m, new Vector3(-1.15f, 0, 1.05f), 6f, Big, MaterialNames.Roof, true);
+        Cottage(m, new Vector3(1.2f, 0, 1.1f), -8f, Big, MaterialNames.RoofOrange, true);
+        Cottage(m, new Vector3(-1.7f, 0, -0.6f), 18f, Small, MaterialNames.RoofOrange, false);
+        Cottage(m, new Vector3(1.7f, 0, -0.55f), -16f, Small, MaterialNames.Roof, false);
+        CityModels.Well(m, new Vector3(0, 0, 0));
+        CityModels.Field(m, new Vector3(0, 0, -1.75f), new Vector2(1.3f, 0.7f), 0f);
+        CityModels.GardenTree(m, new Vector3(0.05f, 0, 1.95f));
+        CityModels.GardenTree(m, new Vector3(-0.9f, 0, -1.7f), 0.8f);
+        CityModels.GardenTree(m, new Vector3(0.95f, 0, -1.75f), 0.75f);
     }
 
     private static void Town(ModelBuilder m) => TownCore(m, 1f);
 
     private static void WalledTown(ModelBuilder m)
     {
-        TownCore(m, 0.84f);
-        float r = Radius - 0.1f;
+        TownCore(m, 0.86f);
+        float r = Radius - 0.05f;
         var corners = new Vector3[8];
         for (int i = 0; i < 8; i++)
         {
@@ -92,13 +103,18 @@ internal static class CityStageModels
     private static void TownCore(ModelBuilder m, float s)
     {
         using var _ = m.B.Part(Vector3.Zero, Vector3.Zero, s);
-        BuildingModels.Tower(m, new Vector3(0, 0, 1.35f));
-        Cottage(m, new Vector3(-1.25f, 0, 0.85f), 8f, Big, MaterialNames.Roof, true);
-        Cottage(m, new Vector3(1.3f, 0, 0.8f), -10f, Big, MaterialNames.RoofOrange, true);
-        Cottage(m, new Vector3(-1.5f, 0, -0.9f), 20f, Small, MaterialNames.RoofOrange, false);
-        Cottage(m, new Vector3(1.5f, 0, -0.95f), -18f, Small, MaterialNames.Roof, false);
-        CityModels.Stall(m, new Vector3(0.05f, 0, -0.95f), 0f);
+        CityModels.Square(m, new Vector3(0, 0, -0.35f), 0.95f);
+        BuildingModels.Tower(m, new Vector3(0.05f, 0, 1.45f));
+        Cottage(m, new Vector3(-1.3f, 0, 0.9f), 8f, Big, MaterialNames.Roof, true);
+        Cottage(m, new Vector3(1.35f, 0, 0.85f), -10f, Big, MaterialNames.RoofOrange, true);
+        Cottage(m, new Vector3(-1.65f, 0, -0.75f), 20f, Small, MaterialNames.RoofOrange, false);
+        Cottage(m, new Vector3(1.65f, 0, -0.8f), -18f, Small, MaterialNames.Roof, false);
+        Cottage(m, new Vector3(-0.2f, 0, 2.1f), 0f, Small, MaterialNames.RoofOrange, false);
+        CityModels.Stall(m, new Vector3(-0.3f, 0, -0.95f), 8f);
+        CityModels.Stall(m, new Vector3(0.75f, 0, -1.05f), -12f);
         CityModels.Well(m, new Vector3(0, 0, 0.05f));
+        CityModels.GardenTree(m, new Vector3(-0.95f, 0, -1.75f), 0.8f);
+        CityModels.GardenTree(m, new Vector3(1.6f, 0, -1.75f), 0.7f);
     }
 
     private static void Cottage(ModelBuilder m, Vector3 at, float yaw, Vector3 size, string roof, bool windowsUp)
