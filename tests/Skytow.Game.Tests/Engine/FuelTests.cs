@@ -238,4 +238,11 @@ public class FuelTests
         var f = Vector3.Transform(Vector3.UnitZ, q);
         return MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
     }
+
+    [Fact]
+    public void TheGaugeShowsTheStoredFuelFromTheFirstFrame()
+    {
+        var v = Start(fuel: 42);
+        Assert.Equal(42f / v.Tuning.MaxFuel, v.World.FindObjectOfType<EngineBar>()!.Fill, 5);
+    }
 }

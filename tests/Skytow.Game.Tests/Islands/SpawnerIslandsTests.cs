@@ -2,6 +2,7 @@ using System.Numerics;
 using Skytow.Engine.Content;
 using Skytow.Engine.Storage;
 using Skytow.Game.Core;
+using Skytow.Game.Voyage.Engine;
 using Skytow.Game.Voyage.Resources;
 
 namespace Skytow.Game.Tests.Islands;
@@ -179,5 +180,29 @@ public class SpawnerIslandsTests
         Assert.True(Enum.IsDefined(kind));
         Assert.Equal((int)kind, store.GetInt("Island 1NewIslandType"));
         Assert.Contains(v.Log.Entries, e => e.Level == Skytow.Engine.Logging.LogLevel.Warning && e.Text.Contains("Stored kind 9"));
+    }
+
+    [Fact]
+    public void ARestartInTheMiddleOfAPullFindsTheIslandAheadWhereThePullLeftIt()
+    {
+        var store = new MemoryPrefsStore();
+        store.SetFloat("current fuel", 50);
+        var v = new VoyageWorld(store);
+        var spawned = v.IslandAhead.Transform.Position;
+        v.Tap(v.Engine.GameObject);
+        v.Wait(2);
+        Assert.True(WorkingEngine.IsMove);
+        var left = v.IslandAhead.Transform.Position;
+        Assert.True(Vector3.Distance(spawned, left) > 2f, "the pull moved the island ahead");
+        // Each step writes the island's offset from the main island.
+        Assert.True(VectorJson.TryParse(store.GetString("NewIsladOffset"), out var stored));
+        Assert.Equal(left - v.Main.Transform.Position, stored);
+
+        v.Quit();
+        var again = new VoyageWorld(store);
+        Assert.Equal("Island 1", again.IslandAhead.Name);
+        Assert.Equal(left.X, again.IslandAhead.Transform.Position.X, 4);
+        Assert.Equal(left.Z, again.IslandAhead.Transform.Position.Z, 4);
+        Assert.Empty(again.Errors);
     }
 }

@@ -201,4 +201,21 @@ public class CollectingTests
         v.Tap(tree.GameObject);
         Assert.Equal(tree.ResourcePerTap, v.Stock.GetCountResourses(ResourceType.Wood));
     }
+
+    [Theory]
+    [InlineData(ResourceType.Wood)]
+    [InlineData(ResourceType.Rock)]
+    public void TheExtractionThatUsesAResourceUpAnnouncesItsEndOnce(ResourceType kind)
+    {
+        var (v, r) = Offered(kind);
+        var ends = new List<int>();
+        r.OnResourseEnd += () => ends.Add(r.Health);
+        for (int i = 0; i < r.MaxHealth - 1; i++) v.Tap(r.GameObject);
+        Assert.Empty(ends);
+        v.Tap(r.GameObject);
+        Assert.Equal(new[] { 0 }, ends);
+        v.Hold(r.GameObject, 1.2);
+        v.Tap(r.GameObject);
+        Assert.Equal(new[] { 0 }, ends);
+    }
 }
