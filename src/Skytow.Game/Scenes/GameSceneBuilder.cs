@@ -46,7 +46,7 @@ public static partial class GameSceneBuilder
 
         world.CreateObject("DragonsAndCityHandler").AddComponent<Skytow.Game.Actors.Dragons.DragonsAndCityHandler>();
         var hud = HudBuilder.Build(world, stock, tuning.CityStartUpgradeType);
-        BuildEngine(world, main, stock, hud, tuning);
+        var engine = BuildEngine(world, main, stock, hud, tuning);
         DriftingIslandsBuilder.Build(world, level, main, stock, tuning, resourceParticle);
 
         world.CreateObject("Collector").AddComponent<ResourcesCollector>();
@@ -58,7 +58,7 @@ public static partial class GameSceneBuilder
         world.CreateObject("Launcher").AddComponent<Skytow.Game.Core.LauncherManager>();
         world.CreateObject("GlobalEventsReset").AddComponent<Skytow.Game.Core.GlobalEventsReset>();
 
-        Skytow.Game.Visual.ScenerySceneBuilder.Build(world);
+        engine.moveObjects = Skytow.Game.Visual.ScenerySceneBuilder.Build(world);
 
         // Last: the stored pattern registry names objects made above.
         Skytow.Game.Visual.VisualSceneBuilder.Build(world);
@@ -102,7 +102,7 @@ public static partial class GameSceneBuilder
         return island;
     }
 
-    private static void BuildEngine(World world, MainIsland main, CountResources stock, EngineBar bar, GameTuning tuning)
+    private static WorkingEngine BuildEngine(World world, MainIsland main, CountResources stock, EngineBar bar, GameTuning tuning)
     {
         var go = ModelFactory.Create(world, ModelKind.Engine, main.Transform);
         go.Name = "Engine";
@@ -120,6 +120,7 @@ public static partial class GameSceneBuilder
             vane = vaneObject.GameObject.AddComponent<Vane>();
             vane.vaneParent = mount;
             vane.speedVane = tuning.VaneSpeed;
+            vane.particle = VaneWind(mount!);
         }
 
         var engine = go.AddComponent<WorkingEngine>();
@@ -141,5 +142,6 @@ public static partial class GameSceneBuilder
         var tow = line.AddComponent<TowLine>();
         tow.engine = engine;
         tow.hook = mount ?? go.Transform;
+        return engine;
     }
 }

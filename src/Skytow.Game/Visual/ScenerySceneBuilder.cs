@@ -8,15 +8,16 @@ using Skytow.Game.Visual.Scenery;
 namespace Skytow.Game.Visual;
 
 /// <summary>
-/// The ambient life of the game scene: a sea of clouds drifting below the islands, seagulls circling the main
-/// island, a windmill on a small plank deck at its back corner, and the resource icons' render units.
+/// The ambient life of the game scene: a sea of clouds drifting below the islands, far clouds the engine's pull
+/// carries past, seagulls circling the main island, a windmill on a small plank deck at its back corner, and the resource icons' render units.
 /// </summary>
 public static class ScenerySceneBuilder
 {
     public static readonly Vector3 CloudSpawnerPosition = new(0, -2f, -18f);
     public static readonly Vector3 DeckPosition = new(-3.1f, 0.2f, 2.7f);
 
-    public static void Build(World world)
+    /// <summary>Builds the scenery; returns the far clouds, which the engine moves with its pull.</summary>
+    public static Transform Build(World world)
     {
         // Triggers of clouds, planks and birds must never take a tap meant for an island behind them.
         world.Physics.PressLayerMask &= ~(1 << SceneryPrefabs.SCENERY_LAYER);
@@ -30,6 +31,9 @@ public static class ScenerySceneBuilder
         var island = world.Find("MainIsland")?.Transform ?? root.Transform;
         for (int i = 0; i < 3; i++)
             SceneryPrefabs.Seagull(world, island, new Vector3(0, 3.4f + 0.9f * i, 0), i * 2.1f);
+
+        // The engine's pull carries the far clouds along with the island ahead.
+        var passing = PassingClouds.Build(world, root.Transform, island);
 
         var deck = world.CreateObject("Deck", root.Transform);
         deck.Transform.Position = DeckPosition;
@@ -49,5 +53,6 @@ public static class ScenerySceneBuilder
         SceneryPrefabs.Windmill(world, root.Transform, DeckPosition + new Vector3(0, 0.05f, 0), -25f);
 
         ResourceIcons.Build(world);
+        return passing;
     }
 }
