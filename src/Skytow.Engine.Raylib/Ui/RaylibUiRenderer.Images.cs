@@ -72,21 +72,7 @@ public sealed partial class RaylibUiRenderer
 
     private void DrawPicture(UiImage image, World world, Color tint)
     {
-        var sprite = image.Sprite;
-        bool flipped = false;
-        Texture2D? found = null;
-        if (sprite.Target is { } target)
-        {
-            // The live GPU picture when the host has drawn into it, else the last read-back pixels.
-            if (target.HostHandle is Rendering.RaylibRenderTexture { IsValid: true } live)
-            {
-                found = live.Texture;
-                flipped = true;
-            }
-            else found = textures.Target(target);
-        }
-        else if (sprite.Path is { } path) found = textures.File(path, world.Log);
-        if (found is not { } tex) return;
+        if (TextureOf(image.Sprite, world, out bool flipped) is not { } tex) return;
         var rect = image.Rect;
         var size = rect.Size;
         var (min, max) = image.FillBounds();
@@ -102,6 +88,23 @@ public sealed partial class RaylibUiRenderer
         var topLeft = Vector2.Transform(min * size, rect.LocalToScreen);
         var dst = new Rectangle(topLeft.X, topLeft.Y, (max.X - min.X) * size.X * scale, (max.Y - min.Y) * size.Y * scale);
         RL.DrawTexturePro(tex, src, dst, Vector2.Zero, rect.ScreenRotation, tint);
+    }
+
+    /// <summary>The texture of a picture sprite; <paramref name="flipped"/> when its rows run bottom up (a live render texture).</summary>
+    private Texture2D? TextureOf(UiSprite sprite, World world, out bool flipped)
+    {
+        flipped = false;
+        if (sprite.Target is { } target)
+        {
+            // The live GPU picture when the host has drawn into it, else the last read-back pixels.
+            if (target.HostHandle is Rendering.RaylibRenderTexture { IsValid: true } live)
+            {
+                flipped = true;
+                return live.Texture;
+            }
+            return textures.Target(target);
+        }
+        return sprite.Path is { } path ? textures.File(path, world.Log) : null;
     }
 
     private static void DrawRadial(UiImage image, ScreenRect r, Color tint)

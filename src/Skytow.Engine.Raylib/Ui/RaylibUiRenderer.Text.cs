@@ -1,4 +1,6 @@
 using System.Numerics;
+using Raylib_cs;
+using Skytow.Engine.Scene;
 using Skytow.Engine.Ui;
 
 namespace Skytow.Engine.Raylib.Ui;
@@ -12,7 +14,7 @@ public sealed partial class RaylibUiRenderer
         new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
     };
 
-    private void DrawText(UiText text, ITextMeasure textMeasure)
+    private void DrawText(UiText text, ITextMeasure textMeasure, World world)
     {
         if (text.Text.Length == 0) return;
         var color = text.DrawColor;
@@ -24,6 +26,8 @@ public sealed partial class RaylibUiRenderer
         float distance = Math.Max(1f, text.EffectDistance * text.Rect.PixelScale);
         var effect = ToRaylib(text.EffectColor.WithAlpha(text.EffectColor.A * color.A));
         var source = text.Text.AsSpan();
+        var sheet = text.InlineSprites;
+        Texture2D? icons = sheet is not null ? TextureOf(sheet.Picture, world, out _) : null;
         for (int i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
@@ -31,12 +35,57 @@ public sealed partial class RaylibUiRenderer
             var span = source.Slice(line.Start, line.Length);
             // Whole pixels keep the glyphs crisp.
             var at = new Vector2(MathF.Round(line.Position.X), MathF.Round(line.Position.Y));
-            if (text.Effect == TextEffect.Shadow)
-                DrawLine(font, span, at + new Vector2(distance, distance), px, effect);
-            else if (text.Effect == TextEffect.Outline)
-                for (int d = 0; d < OutlineDirections.Length; d++)
-                    DrawLine(font, span, at + OutlineDirections[d] * distance, px, effect);
+            if (sheet is not null && span.IndexOf('<') >= 0)
+            {
+                DrawRichLine(text, sheet, icons, font, span, at, px, main, effect, distance);
+                continue;
+            }
+            DrawEffects(text, font, span, at, px, effect, distance);
             DrawLine(font, span, at, px, main);
+        }
+    }
+
+    private static void DrawEffects(UiText text, UiFont? font, ReadOnlySpan<char> span, Vector2 at, float px, Raylib_cs.Color effect, float distance)
+    {
+        if (text.Effect == TextEffect.Shadow)
+            DrawLine(font, span, at + new Vector2(distance, distance), px, effect);
+        else if (text.Effect == TextEffect.Outline)
+            for (int d = 0; d < OutlineDirections.Length; d++)
+                DrawLine(font, span, at + OutlineDirections[d] * distance, px, effect);
+    }
+
+    // Text runs with their effects, and between them the icons of "<sprite=n>" tags, untinted and without effects.
+    private static void DrawRichLine(UiText text, UiSpriteSheet sheet, Texture2D? icons, UiFont? font, ReadOnlySpan<char> span,
+        Vector2 at, float px, Raylib_cs.Color main, Raylib_cs.Color effect, float distance)
+    {
+        float x = at.X;
+        int start = 0;
+        for (int i = 0; i <= span.Length; i++)
+        {
+            bool tag = i < span.Length && span[i] == '<' && UiSpriteSheet.TryReadTag(span[i..], out _, out _);
+            if (!tag && i < span.Length) continue;
+            if (i > start)
+            {
+                var run = span[start..i];
+                var p = new Vector2(x, at.Y);
+                DrawEffects(text, font, run, p, px, effect, distance);
+                DrawLine(font, run, p, px, main);
+                x += font?.Measure(run, px) ?? 0;
+            }
+            if (!tag) break;
+            UiSpriteSheet.TryReadTag(span[i..], out int index, out int length);
+            if (icons is { } tex && index < sheet.Count)
+            {
+                var (min, max) = sheet.Cell(index);
+                float h = px * UiSpriteSheet.IconHeightEm, w = h * sheet.CellAspect;
+                var src = new Rectangle(min.X * tex.Width, min.Y * tex.Height, (max.X - min.X) * tex.Width, (max.Y - min.Y) * tex.Height);
+                // Centred on the lower-case height of the text beside it.
+                var dst = new Rectangle(MathF.Round(x), MathF.Round(at.Y + px * 0.56f - h * 0.5f), w, h);
+                Raylib_cs.Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, new Raylib_cs.Color((byte)255, (byte)255, (byte)255, main.A));
+            }
+            x += sheet.Advance(px);
+            i += length - 1;
+            start = i + 1;
         }
     }
 

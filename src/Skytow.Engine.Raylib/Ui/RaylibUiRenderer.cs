@@ -65,7 +65,7 @@ public sealed partial class RaylibUiRenderer : IDisposable
             switch (list[i])
             {
                 case UiImage image: DrawImage(image, world); break;
-                case UiText text: DrawText(text, world.Ui.TextMeasure); break;
+                case UiText text: DrawText(text, world.Ui.TextMeasure, world); break;
             }
         }
     }

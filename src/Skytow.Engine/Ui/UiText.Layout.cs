@@ -17,7 +17,7 @@ public sealed partial class UiText
     {
         var rect = Rect.ScreenRect;
         float scale = Rect.PixelScale;
-        var inputs = new LayoutInputs(Text, Font, measure, rect, scale, FontSize, Wrap, Bold, ShrinkToFit, Alignment, LineSpacing, MinFontScale);
+        var inputs = new LayoutInputs(Text, Font, InlineSprites, measure, rect, scale, FontSize, Wrap, Bold, ShrinkToFit, Alignment, LineSpacing, MinFontScale);
         if (inputs != laidFor)
         {
             laidFor = inputs;
@@ -34,7 +34,7 @@ public sealed partial class UiText
         int paragraphs = 0;
         foreach (var range in text.AsSpan().Split('\n'))
         {
-            widest = Math.Max(widest, measure.Measure(text.AsSpan()[range], FontSize, Bold, Font));
+            widest = Math.Max(widest, MeasureRun(measure, text.AsSpan()[range], FontSize));
             paragraphs++;
         }
         return new Vector2(widest, FontSize * (1 + (paragraphs - 1) * LineSpacing));
@@ -91,10 +91,10 @@ public sealed partial class UiText
                 if (lineStart == start || lines.Count == 0) AddLine(measure, start, 0, px);
                 return;
             }
-            if (measure.Measure(s[lineStart..end], px, Bold, Font) <= maxWidth) { AddLine(measure, lineStart, end - lineStart, px); return; }
+            if (MeasureRun(measure, s[lineStart..end], px) <= maxWidth) { AddLine(measure, lineStart, end - lineStart, px); return; }
             // Longest run that fits, broken at the last space inside it, else inside the word.
             int fit = lineStart + 1;
-            while (fit < end && measure.Measure(s[lineStart..(fit + 1)], px, Bold, Font) <= maxWidth) fit++;
+            while (fit < end && MeasureRun(measure, s[lineStart..(fit + 1)], px) <= maxWidth) fit++;
             int space = s[lineStart..(fit < end ? fit + 1 : end)].LastIndexOf(' ');
             int cut = space > 0 ? lineStart + space : fit;
             int trimmed = cut;
@@ -105,7 +105,7 @@ public sealed partial class UiText
     }
 
     private void AddLine(ITextMeasure measure, int start, int length, float px) =>
-        lines.Add(new UiTextLine(start, length, Vector2.Zero, length == 0 ? 0 : measure.Measure(text.AsSpan(start, length), px, Bold, Font)));
+        lines.Add(new UiTextLine(start, length, Vector2.Zero, length == 0 ? 0 : MeasureRun(measure, text.AsSpan(start, length), px)));
 
     private void Place(ScreenRect rect, float px)
     {
@@ -131,7 +131,25 @@ public sealed partial class UiText
         }
     }
 
+    /// <summary>Width of a run in pixels, inline icons included.</summary>
+    public float MeasureRun(ITextMeasure measure, ReadOnlySpan<char> run, float px)
+    {
+        if (InlineSprites is not { } sheet || run.IndexOf('<') < 0) return measure.Measure(run, px, Bold, Font);
+        float width = 0;
+        int start = 0;
+        for (int i = 0; i < run.Length; i++)
+        {
+            if (run[i] != '<' || !UiSpriteSheet.TryReadTag(run[i..], out _, out int length)) continue;
+            if (i > start) width += measure.Measure(run[start..i], px, Bold, Font);
+            width += sheet.Advance(px);
+            i += length - 1;
+            start = i + 1;
+        }
+        if (start < run.Length) width += measure.Measure(run[start..], px, Bold, Font);
+        return width;
+    }
+
     // Everything the laid-out lines depend on; the layout is redone only when one of these changes.
-    private readonly record struct LayoutInputs(string? Text, string? Font, ITextMeasure? Measure, ScreenRect Rect, float Scale, float Size,
+    private readonly record struct LayoutInputs(string? Text, string? Font, UiSpriteSheet? Sprites, ITextMeasure? Measure, ScreenRect Rect, float Scale, float Size,
         bool Wrap, bool Bold, bool Shrink, UiTextAlignment Align, float Spacing, float MinScale);
 }

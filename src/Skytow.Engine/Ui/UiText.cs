@@ -24,6 +24,9 @@ public sealed partial class UiText : UiGraphic
     /// <summary>Font file under assets/fonts (its bold face beside it as name-Bold); null = the host's default font.</summary>
     public string? Font { get; set; }
 
+    /// <summary>Icons shown in place of "&lt;sprite=n&gt;" tags; without a sheet the tags are plain text.</summary>
+    public UiSpriteSheet? InlineSprites { get; set; }
+
     public UiTextAlignment Alignment { get; set; } = UiTextAlignment.Center;
 
     /// <summary>Breaks lines at spaces (and inside words longer than the rect) to fit the rect's width.</summary>

@@ -1,0 +1,122 @@
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Skytow.Engine.Rendering;
+using Skytow.Game.Core;
+using Skytow.Game.Tests.Localization;
+using Skytow.Game.Ui.Nicknames;
+
+namespace Skytow.Game.Tests.Nicknames;
+
+public class NicknameTests
+{
+    private static NickManager Nicks(LangFixture f, params string[] names)
+    {
+        var go = f.T.World.CreateObject("NickManager");
+        go.SetActive(false);
+        var m = go.AddComponent<NickManager>();
+        m.dataInstaller = new DataInstaller { Nicknames = names };
+        go.SetActive(true);
+        return m;
+    }
+
+    [Fact]
+    public void TwoNicknamesGoToTwoLabelsAndLaterLabelsGetNumberedGuestsInTheCurrentLanguage()
+    {
+        using var f = new LangFixture(("en.txt", "English;en;10;0\nnick.guest=Guest\n"), ("ru.txt", "Русский;ru;30;0\nnick.guest=Гость\n"));
+        var languages = f.Start();
+        Nicks(f, "Ann", "Bob");
+        var anchor = f.T.World.CreateObject("Bot").Transform;
+        var setters = Enumerable.Range(0, 4).Select(_ => NameLabels.Attach(f.T.World, anchor)).ToList();
+        f.T.Host.Frame();
+
+        Assert.Equal(new[] { "Ann", "Bob" }, setters.Take(2).Select(s => s.Nick).Order());
+        Assert.Equal(new[] { "[nick.guest] 1", "[nick.guest] 2" }, setters.Skip(2).Select(s => s.Nick));
+        foreach (var s in setters)
+        {
+            var m = Regex.Match(s.nickText!.Text, "^<sprite=(\\d+)>(.*)$");
+            Assert.True(m.Success, s.nickText.Text);
+            Assert.InRange(int.Parse(m.Groups[1].Value), 0, 19);
+            Assert.Equal(s.Flag + m.Groups[2].Value, s.nickText.Text);
+        }
+        Assert.EndsWith(">Guest 2", setters[3].nickText!.Text);
+
+        languages.SetLanguage(l => l.Code == "ru");
+        Assert.EndsWith(">Гость 2", setters[3].nickText!.Text);
+        Assert.Empty(f.T.Errors);
+    }
+
+    [Fact]
+    public void AFlagWrittenLaterShowsBeforeTheSameNickname()
+    {
+        using var f = new LangFixture(("en.txt", LangFixture.English));
+        f.Start();
+        Nicks(f, "Ann");
+        var setter = NameLabels.Attach(f.T.World, f.T.World.CreateObject("Bot").Transform);
+        f.T.Host.Frame();
+        setter.Flag = "<sprite=7>";
+        Assert.Equal("<sprite=7>Ann", setter.nickText!.Text);
+        setter.Nick = "Cid";
+        Assert.Equal("<sprite=7>Cid", setter.nickText.Text);
+    }
+
+    [Fact]
+    public void ALabelStaysOverItsAnchorAndHidesWhenTheAnchorIsBehindTheCameraOrGone()
+    {
+        using var f = new LangFixture(("en.txt", LangFixture.English));
+        f.Start();
+        Nicks(f, "Ann");
+        var cam = f.T.World.CreateObject("Main Camera");
+        cam.Tag = "MainCamera";
+        var camera = cam.AddComponent<Camera>();
+        var bot = f.T.World.CreateObject("Bot");
+        bot.Transform.Position = new Vector3(2, 0, 10);
+        var setter = NameLabels.Attach(f.T.World, bot.Transform);
+        var label = setter.GetComponentInParent<NameLabel>()!;
+        f.T.Host.Frame();
+
+        var expected = camera.WorldToScreenPoint(bot.Transform.Position + label.offset);
+        var at = label.GetComponent<Skytow.Engine.Ui.UiRect>()!.WorldPosition;
+        Assert.True(label.pill!.GameObject.ActiveSelf);
+        // The holder's pivot sits at its bottom middle, its centre half a label higher.
+        Assert.Equal(expected.X, at.X, 1f);
+        Assert.True(at.Y < expected.Y);
+
+        bot.Transform.Position = new Vector3(0, 0, -10);
+        f.T.Host.Frame();
+        Assert.False(label.pill.GameObject.ActiveSelf);
+
+        bot.Transform.Position = new Vector3(0, 0, 10);
+        f.T.Host.Frame();
+        Assert.True(label.pill.GameObject.ActiveSelf);
+        f.T.World.Destroy(bot);
+        f.T.Host.Frame();
+        f.T.Host.Frame();
+        Assert.False(label.pill.GameObject.ActiveSelf);
+        Assert.Empty(f.T.Errors);
+    }
+
+    [Fact]
+    public void TheFlagSheetHasTwentyDifferentOpaqueFlagsWithClearGapsBetween()
+    {
+        var px = FlagSheet.Pixels();
+        int width = FlagSheet.Columns * FlagSheet.CellWidth;
+        Assert.Equal(width * FlagSheet.Rows * FlagSheet.CellHeight * 4, px.Length);
+        var looks = new HashSet<string>();
+        for (int n = 0; n < FlagSheet.Count; n++)
+        {
+            int ox = n % FlagSheet.Columns * FlagSheet.CellWidth, oy = n / FlagSheet.Columns * FlagSheet.CellHeight;
+            byte Alpha(int x, int y) => px[((oy + y) * width + ox + x) * 4 + 3];
+            Assert.Equal(0, Alpha(0, 0));
+            Assert.Equal(0, Alpha(FlagSheet.CellWidth - 1, FlagSheet.CellHeight - 1));
+            // A coarse sample of the inside tells the flags apart.
+            var look = string.Concat(Enumerable.Range(0, 25).Select(s =>
+            {
+                int x = 8 + s % 5 * (FlagSheet.CellWidth - 16) / 4, y = 8 + s / 5 * (FlagSheet.CellHeight - 16) / 4;
+                int at = ((oy + y) * width + ox + x) * 4;
+                Assert.Equal(255, px[at + 3]);
+                return $"{px[at] / 32}{px[at + 1] / 32}{px[at + 2] / 32}";
+            }));
+            Assert.True(looks.Add(look), $"flag {n} looks like another");
+        }
+    }
+}
