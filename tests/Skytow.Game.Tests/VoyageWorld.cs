@@ -1,3 +1,4 @@
+using Menus.Screens;
 using System.Numerics;
 using Skytow.Engine.Hosting;
 using Skytow.Engine.Physics;
@@ -14,8 +15,11 @@ namespace Skytow.Game.Tests;
 /// <summary>The game scene in a headless world, with handles on the objects the voyage tests look at.</summary>
 internal sealed class VoyageWorld
 {
-    /// <summary>Builds the game scene on <paramref name="store"/> (a fresh one when null) and runs its first frame.</summary>
-    public VoyageWorld(IPrefsStore? store = null, int seed = 7, GameTuning? tuning = null)
+    /// <summary>
+    /// Builds the game scene on <paramref name="store"/> (a fresh one when null) and runs its first frame; with
+    /// <paramref name="start"/> the start screen's button is pressed, so taps reach the islands.
+    /// </summary>
+    public VoyageWorld(IPrefsStore? store = null, int seed = 7, GameTuning? tuning = null, bool start = true)
     {
         StaticState.Reset();
         Log = new Skytow.Engine.Logging.CaptureSink();
@@ -28,6 +32,7 @@ internal sealed class VoyageWorld
         World.AddScene(new SceneDefinition("Quit", _ => { }));
         World.LoadSceneNow(0);
         Host.Frame();
+        if (start) World.FindObjectOfType<TapToStartButton>()!.OnClick();
     }
 
     /// <summary>Leaves the game scene as quitting does: every object is disabled and destroyed.</summary>

@@ -13,6 +13,14 @@ public sealed class ScreenInfo
     /// <summary>Two-letter ISO code of the device language, from the OS locale.</summary>
     public string Language { get; set; } = DetectLanguage();
 
+    /// <summary>Whether the window fills the screen; kept up to date by the host.</summary>
+    public bool Fullscreen { get; set; }
+
+    /// <summary>A change of <see cref="Fullscreen"/> the game asked for, carried out (and cleared) by the host.</summary>
+    public bool? FullscreenRequest { get; set; }
+
+    public void RequestFullscreen(bool fullscreen) => FullscreenRequest = fullscreen;
+
     public static string DetectLanguage()
     {
         foreach (var name in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })

@@ -60,6 +60,15 @@ public static class StoreKeys
     public static readonly StoreKeyPattern<bool> DragonDead = new("DragonId{name}", "false", "DragonController",
         "1: the dragon whose parent (its island) had that name was killed; it never wakes again");
 
+    // Levels, coins and improvements.
+    public static readonly StoreKey<int> CurrentLevel = new("CurrentLevel", 0, nameof(LevelManager),
+        "index of the current level; shown as this plus 1; plus 1 per ended level, won or lost");
+    public static readonly StoreKey<int> LevelStartIslandCount = new("LevelStartIslandCount", -1, nameof(LevelGoal),
+        "docked islands (\"Island Count\") when the current level began; absent: the level begins at the next start");
+    public static readonly StoreKey<int> CoinsCount = new("CoinsCount", 0, "CoinsManager", "coins owned");
+    public static readonly StoreKey<int> Improvement0Level = new("Improvement0Level", 0, "PurchasesManager", "level of the first improvement (swift engine)");
+    public static readonly StoreKey<int> Improvement1Level = new("Improvement1Level", 0, "PurchasesManager", "level of the second improvement (strong hands)");
+
     private static StoreEntry[]? all;
 
     /// <summary>Every entry, fixed keys first.</summary>

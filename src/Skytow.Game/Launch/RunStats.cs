@@ -20,5 +20,12 @@ public sealed class RunStats
     /// <summary>Cities a dragon set on fire.</summary>
     public int CitiesBurnt { get; set; }
 
+    /// <summary>Levels ended as won and as lost, revives bought, coins paid out and coins spent.</summary>
+    public int LevelsWon { get; set; }
+    public int LevelsLost { get; set; }
+    public int Revives { get; set; }
+    public int CoinsEarned { get; set; }
+    public int CoinsSpent { get; set; }
+
     public static RunStats For(World world) => byWorld.GetValue(world, static _ => new RunStats());
 }

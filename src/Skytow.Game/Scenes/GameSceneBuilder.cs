@@ -50,13 +50,12 @@ public static partial class GameSceneBuilder
         DriftingIslandsBuilder.Build(world, level, main, stock, tuning, resourceParticle);
 
         world.CreateObject("Collector").AddComponent<ResourcesCollector>();
-        world.CreateObject("TapToStart").AddComponent<TapToStart>();
         InputServicesBuilder.Build(world);
         if (Skytow.Game.Launch.GameLaunchOptions.For(world).Autoplay) world.CreateObject("AutoPlayer").AddComponent<AutoPlayer>();
 
         Skytow.Game.Core.DebugConsoleInstaller.Install(world);
         world.CreateObject("Launcher").AddComponent<Skytow.Game.Core.LauncherManager>();
-        world.CreateObject("GlobalEventsReset").AddComponent<Skytow.Game.Core.GlobalEventsReset>();
+        LevelFlowBuilder.Build(world);
 
         engine.moveObjects = Skytow.Game.Visual.ScenerySceneBuilder.Build(world);
 

@@ -26,6 +26,6 @@ public class LoadScreenTests
         Assert.Equal(SkytowGame.LoadingScene, t.World.ActiveSceneIndex);
         t.Host.Frame();
         Assert.Equal(SkytowGame.GameScene, t.World.ActiveSceneIndex);
-        Assert.Empty(t.Errors);
+        Assert.True(!t.Errors.Any(), string.Join("\n", t.Errors));
     }
 }

@@ -1,3 +1,4 @@
+using Menus.Screens;
 using System.Numerics;
 using Skytow.Engine.Scene;
 using Skytow.Engine.Ui;
@@ -31,7 +32,7 @@ public class HudTests
         var store = new Skytow.Engine.Storage.MemoryPrefsStore();
         store.SetFloat("Woods", 7.25f);
         store.SetFloat("Water", 13.5f);
-        var v = new VoyageWorld(store);
+        var v = new VoyageWorld(store, start: false);
         var stock = v.Stock;
         var hint = Rect(v, "TapToStart");
 
@@ -43,7 +44,7 @@ public class HudTests
         v.Host.Frame();
         Assert.True(stock.resources.ActiveInHierarchy);
         Assert.False(hint.GameObject.ActiveInHierarchy);
-        Assert.False(Find<TapToStartHint>(v).Enabled);
+        Assert.False(Find<StartGameMenu>(v).IsActive);
 
         stock.ChangeResourses(ResourceType.Rock, 3f);
         Assert.Equal("3", stock.textRock.Text);
@@ -52,11 +53,11 @@ public class HudTests
 
     // Taps on the counters and the gauge once reached islands drawn behind them.
     [Fact]
-    public void TheCountersAndTheGaugeTakeThePointerAndTheHintDoesNot()
+    public void BeforeTheStartEveryPressStartsTheGameAndThenTheCountersAndTheGaugeTakeThePointer()
     {
-        var v = new VoyageWorld();
+        var v = new VoyageWorld(start: false);
         var hint = Screen(v, "TapToStart");
-        Assert.Null(v.World.Ui.Raycast(new Vector2(hint.X + hint.Width / 2, hint.Y + hint.Height / 2)));
+        Assert.NotNull(v.World.Ui.Raycast(new Vector2(hint.X + hint.Width / 2, hint.Y + hint.Height / 2))!.GetComponent<TapToStartButton>());
 
         v.Host.Tap(new Vector2(640, 700));
         v.Host.Frame();

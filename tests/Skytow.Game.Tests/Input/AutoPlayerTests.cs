@@ -82,7 +82,7 @@ public class AutoPlayerTests
             woodSeen = Math.Max(woodSeen, stock.GetCountResourses(ResourceType.Wood));
         }
 
-        Assert.True(world.FindObjectOfType<TapToStart>()!.Started);
+        Assert.True(world.FindObjectOfType<Menus.Screens.TapToStartButton>(includeInactive: true)!.Starts > 0);
         Assert.True(player.Holds > 0);
         Assert.True(woodSeen >= 1 || starts > 0, "no fuel was ever gathered");
         Assert.True(starts > 0, "the engine never started");

@@ -176,6 +176,8 @@ public class CollectingTests
         // Ambient scenery (clouds) keeps spawning on its own timer; count everything else.
         var scenery = v.World.Find("Scenery")?.Transform;
         int Count() => v.World.Objects.Count(o => scenery is null || !o.Transform.IsChildOf(scenery));
+        // The start of the game plays effects of its own; let them end first.
+        v.Wait(2);
         int before = Count();
         v.Tap(tree.GameObject);
         Assert.True(Count() > before);

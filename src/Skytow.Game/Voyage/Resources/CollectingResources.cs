@@ -110,7 +110,7 @@ public sealed class CollectingResources : Component
             holdTimer?.Cancel();
             releaseWatch?.Cancel();
         }, this, TimerTie.Disable);
-        holdTimer = World.Timers.Every(delayHoldExtracting, HoldTick, this, TimerTie.Disable);
+        holdTimer = World.Timers.Every(delayHoldExtracting * (ImprovementEffects.InstanceIsNotNull ? ImprovementEffects.Instance!.HoldPeriodFactor : 1f), HoldTick, this, TimerTie.Disable);
     }
 
     private void HoldTick()

@@ -1,0 +1,34 @@
+using System.Globalization;
+using Skytow.Engine.Ui;
+using Skytow.Game.Core;
+using Skytow.Game.Ui;
+
+namespace Menus.Screens;
+
+/// <summary>The screen during play: the level, its goal and how far the player has come.</summary>
+public sealed class GameplayMenu : AnimatedMenu
+{
+    public UiText? levelText;
+    public UiText? progressText;
+    public UiImage? progressFill;
+    private LevelGoal? goal;
+
+    protected override void Start()
+    {
+        goal = LevelGoal.Instance;
+        goal?.Progress.Subscribe(Refresh);
+        Refresh();
+    }
+
+    protected override void OnDestroy() => goal?.Progress.UnSubscribe(Refresh);
+
+    public void Refresh()
+    {
+        int level = LevelManager.Instance?.CurrentLevel.Value ?? 0;
+        int target = LevelGoal.TargetFor(level);
+        int done = Math.Clamp(goal?.Progress.Value ?? 0, 0, target);
+        if (levelText is not null) levelText.Text = UiTexts.Get(UiTexts.Level) + " " + (level + 1).ToString(CultureInfo.CurrentCulture);
+        if (progressText is not null) progressText.Text = done.ToString(CultureInfo.CurrentCulture) + " / " + target.ToString(CultureInfo.CurrentCulture);
+        if (progressFill is not null) progressFill.FillAmount = target > 0 ? (float)done / target : 0f;
+    }
+}

@@ -1,0 +1,22 @@
+using System.Globalization;
+using Skytow.Engine.Ui;
+using Skytow.Game.Core;
+using Skytow.Game.Ui;
+
+namespace Menus.Screens;
+
+/// <summary>The first screen of a level: its number, its goal and the tap that starts it.</summary>
+public sealed class StartGameMenu : AnimatedMenu
+{
+    public UiText? levelText;
+    public UiText? goalText;
+
+    protected override void Start() => Refresh();
+
+    public void Refresh()
+    {
+        int level = LevelManager.Instance?.CurrentLevel.Value ?? 0;
+        if (levelText is not null) levelText.Text = UiTexts.Get(UiTexts.Level) + " " + (level + 1).ToString(CultureInfo.CurrentCulture);
+        if (goalText is not null) goalText.Text = UiTexts.Get(UiTexts.Goal) + ": " + LevelGoal.TargetFor(level).ToString(CultureInfo.CurrentCulture);
+    }
+}
