@@ -61,7 +61,7 @@ public sealed partial class AutoPlayer : Component
         switch (state)
         {
             case AutoPlayerState.Starting:
-                if (Time.Time < waitUntil) return;
+                if (Time.Time < waitUntil || AnswerScreens()) return;
                 // The sky near the top of the screen: nothing to hit there but the game's start.
                 Tap(new Vector2(World.Screen.Width * 0.5f, World.Screen.Height * 0.08f));
                 break;
@@ -70,10 +70,10 @@ public sealed partial class AutoPlayer : Component
                 Pause();
                 break;
             case AutoPlayerState.Holding:
-                KeepHolding();
+                if (!AnswerScreens()) KeepHolding();
                 break;
             case AutoPlayerState.Thinking:
-                if (Time.Time >= waitUntil) Think();
+                if (Time.Time >= waitUntil && !AnswerScreens()) Think();
                 break;
         }
     }
