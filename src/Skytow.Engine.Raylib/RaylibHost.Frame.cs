@@ -18,6 +18,7 @@ public sealed partial class RaylibHost
     {
         ReadKeys(out bool escape, out bool toggleFullscreen);
         if (toggleFullscreen) RL.ToggleBorderlessWindowed();
+        ApplyFullscreenRequest();
 
         int rw = Math.Max(1, RL.GetRenderWidth()), rh = Math.Max(1, RL.GetRenderHeight());
         world.Screen.Width = rw;
@@ -44,6 +45,22 @@ public sealed partial class RaylibHost
         world.Frame(RL.GetFrameTime());
         Frames++;
         return true;
+    }
+
+    // The settings screen asks through the world; the keys above act at once.
+    private void ApplyFullscreenRequest()
+    {
+        bool now = RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (world.Screen.FullscreenRequest is bool want)
+        {
+            world.Screen.FullscreenRequest = null;
+            if (want != now)
+            {
+                RL.ToggleBorderlessWindowed();
+                now = want;
+            }
+        }
+        world.Screen.Fullscreen = now;
     }
 
     // raylib's key queue keeps presses shorter than a frame, which IsKeyPressed misses.

@@ -37,10 +37,15 @@ public sealed partial class AutoPlayer
         {
             // A new screen: read it first (and let its card pop in).
             answering = screen;
-            waitUntil = Time.Time + readScreen * (0.6f + 0.8f * World.Random.Value);
+            // The first look at the start screen was the pause before the first tap.
+            bool first = state == AutoPlayerState.Starting && screen is StartGameMenu;
+            if (!first) waitUntil = Time.Time + readScreen * (0.6f + 0.8f * World.Random.Value);
             if (state == AutoPlayerState.Holding) World.Input.Script.Release();
-            state = AutoPlayerState.Thinking;
-            return true;
+            if (!first)
+            {
+                state = AutoPlayerState.Thinking;
+                return true;
+            }
         }
         switch (screen)
         {

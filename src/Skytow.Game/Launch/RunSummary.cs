@@ -17,6 +17,7 @@ public sealed record RunSummary(
     public int DragonsWoken { get; init; }
     public int DragonsKilled { get; init; }
     public int CitiesBurnt { get; init; }
+    public LevelSummary? Levels { get; init; }
 
     public static RunSummary From(IPrefsStore prefs, double simulatedSeconds, int frames, double wallSeconds, int errors, RunStats? stats = null)
     {
@@ -31,6 +32,7 @@ public sealed record RunSummary(
             DragonsWoken = stats?.DragonsWoken ?? 0,
             DragonsKilled = stats?.DragonsKilled ?? 0,
             CitiesBurnt = stats?.CitiesBurnt ?? 0,
+            Levels = LevelSummary.From(prefs, stats),
         };
     }
 
@@ -55,6 +57,7 @@ public sealed record RunSummary(
             w.WriteNumber("dragonsWoken", DragonsWoken);
             w.WriteNumber("dragonsKilled", DragonsKilled);
             w.WriteNumber("citiesBurnt", CitiesBurnt);
+            Levels?.Write(w);
             w.WriteNumber("errors", Errors);
             w.WriteEndObject();
         }

@@ -3,7 +3,6 @@ using Skytow.Engine.Logging;
 using Skytow.Engine.Scene;
 using Skytow.Engine.Storage;
 using Skytow.Game.Core;
-using Skytow.Game.Input;
 using Skytow.Game.Launch;
 using Skytow.Game.Scenes;
 
@@ -23,8 +22,8 @@ public class StoreKeysTests
         world.AddScene(new SceneDefinition("Quit", _ => { }));
         world.LoadSceneNow(0);
         var host = new HeadlessHost(world);
-        var player = world.FindObjectOfType<AutoPlayer>()!;
-        Assert.True(host.RunUntil(() => player.Docked >= 3, 60 * 600), "three islands within ten minutes");
+        // Levels end and the scene loads again on the way: count the docked islands in the save.
+        Assert.True(host.RunUntil(() => store.GetInt("Island Count") >= 3, 60 * 600), "three islands within ten minutes");
         host.RunSeconds(1);
         world.LoadSceneNow(1);
         Assert.Empty(log.Errors);

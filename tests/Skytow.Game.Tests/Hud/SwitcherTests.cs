@@ -11,7 +11,7 @@ public class SwitcherTests
 {
     private static (VoyageWorld v, FuelSwitcher fuel, CityUpgradeSwitcher upgrade) Started()
     {
-        var v = new VoyageWorld();
+        var v = new VoyageWorld(start: false);
         v.Host.Tap(new Vector2(640, 20));
         v.Host.Frame();
         return (v, v.World.FindObjectOfType<FuelSwitcher>()!, v.World.FindObjectOfType<CityUpgradeSwitcher>()!);

@@ -90,10 +90,10 @@ public class AutoPlayerTests
         Assert.Equal(1, world.Prefs.GetInt("Island Count"));
         Assert.Empty(log.Errors);
 
-        // Every press was a person's: the start in the sky, then the engine, resources, cities and switches it aimed at.
-        Assert.Equal("sky", watch.Hits[0]);
+        // Every press was a person's: the start on the start screen, then the engine, resources, cities and switches it aimed at.
+        Assert.Equal("hud", watch.Hits[0]);
         Assert.All(watch.Hits.Skip(1), h => Assert.True(h is "engine" or "resource" or "city" or "hud", h));
-        Assert.Equal(player.Switches, watch.Hits.Count(h => h == "hud"));
+        Assert.Equal(player.Switches + 1, watch.Hits.Count(h => h == "hud"));
         Assert.Equal(player.CityTaps, watch.Hits.Count(h => h == "city"));
         Assert.Equal(player.Taps + player.Holds, watch.Hits.Count);
     }
@@ -142,10 +142,10 @@ public class AutoPlayerTests
     {
         var store = new MemoryPrefsStore();
         var (world, host, log) = Launch(autoplay: true, store);
-        var player = world.FindObjectOfType<AutoPlayer>()!;
-        Assert.True(host.RunUntil(() => player.Docked >= 3, 60 * 600), "three islands within ten minutes");
+        // A level ends at its second island and the scene loads again: count the docked islands in the save.
+        Assert.True(host.RunUntil(() => store.GetInt("Island Count") >= 3, 60 * 600), "three islands within ten minutes");
         // The player stops; the record, the camera and the edges settle.
-        world.Destroy(player.GameObject);
+        world.Destroy(world.FindObjectOfType<AutoPlayer>()!.GameObject);
         host.RunSeconds(3);
         var before = Describe(world);
         Assert.Equal(3, before.Count);

@@ -12,7 +12,7 @@ public class TypicalRunTests
     [Fact]
     public void CollectRefuelPullDockAndComeBack()
     {
-        var v = new VoyageWorld();
+        var v = new VoyageWorld(start: false);
         var events = new List<string>();
         EventManager.OnStartGame.Subscribe(() => events.Add("start game"), 0);
         EventManager.OnConnectIsland += () => events.Add("connect");
@@ -36,8 +36,10 @@ public class TypicalRunTests
         float perHit = trees[0].ResourcePerTap;
         Assert.Equal(1f, perHit);
         var modelScale = trees[0].model!.Transform.LocalScale;
-        v.Tap(trees[0].GameObject);
+        // The start screen takes the first tap and starts the game; then the tree.
+        v.Host.Tap(new Vector2(640, 20));
         Assert.Equal(new[] { "start game" }, events);
+        v.Tap(trees[0].GameObject);
         Assert.Equal(2, trees[0].Health);
         Assert.Equal(modelScale * 0.8f, trees[0].model!.Transform.LocalScale);
         Assert.Equal(perHit, v.Stock.GetCountResourses(ResourceType.Wood));

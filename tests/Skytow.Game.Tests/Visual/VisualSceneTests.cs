@@ -89,6 +89,7 @@ public class VisualSceneTests
         var w = new VisualWorld();
         SkytowGame.Start(w.World);
         w.Host.RunFrames(2);
+        w.World.FindObjectOfType<Menus.Screens.TapToStartButton>()!.OnClick();
         var cam = Camera.Main(w.World)!;
         var target = w.World.CreateObject("Island under test");
         target.Transform.Position = new Vector3(0, -3, 30);

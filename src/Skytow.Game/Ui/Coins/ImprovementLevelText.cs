@@ -2,6 +2,7 @@ using System.Globalization;
 using Skytow.Engine.Scene;
 using Skytow.Engine.Ui;
 using Skytow.Game.Core;
+using Skytow.Game.Ui.Localization;
 
 namespace Skytow.Game.Ui.Coins;
 
@@ -11,6 +12,7 @@ public sealed class ImprovementLevelText : Component
     public bool isFirst;
     private UiText? text;
     private PrefsValue<int>? improvementLevel;
+    private LanguageManager? language;
 
     protected override void Start()
     {
@@ -18,13 +20,19 @@ public sealed class ImprovementLevelText : Component
         improvementLevel = PurchasesManager.Instance?.Level(isFirst);
         Write();
         improvementLevel?.GetObservable().Subscribe(Write);
+        language = LanguageManager.InstanceIsNotNull ? LanguageManager.Instance : null;
+        language?.CurrentLanguage.Subscribe(Write);
     }
 
-    protected override void OnDestroy() => improvementLevel?.GetObservable().UnSubscribe(Write);
+    protected override void OnDestroy()
+    {
+        improvementLevel?.GetObservable().UnSubscribe(Write);
+        if (language is { IsAlive: true }) language.CurrentLanguage.UnSubscribe(Write);
+    }
 
     private void Write()
     {
         if (text is null || improvementLevel is null) return;
-        text.Text = UiTexts.Format("[" + UiTexts.ImprovementLevel + "] " + (improvementLevel.Value + 1).ToString(CultureInfo.CurrentCulture));
+        text.SetLocalizedText("[" + UiTexts.ImprovementLevel + "] " + (improvementLevel.Value + 1).ToString(CultureInfo.CurrentCulture));
     }
 }

@@ -14,7 +14,7 @@ public class CitySceneTests
     [Fact]
     public void TheMainCityIsFoundedAtTheStartAndATapUpgradesIt()
     {
-        var v = new VoyageWorld();
+        var v = new VoyageWorld(start: false);
         var city = MainCity(v);
         Assert.Equal("City Level0 0", city.LevelKey);
         v.Host.RunFrames(CityInvoker.START_DELAY_FRAMES + 1);
@@ -40,7 +40,7 @@ public class CitySceneTests
         store.SetInt("Island Count", 1);
         store.SetInt("resourse 0", (int)ResourceType.Rock);
         store.SetFloat("posx 0", -10f);
-        var v = new VoyageWorld(store);
+        var v = new VoyageWorld(store, start: false);
         v.Host.Tap(new Vector2(640, 20));
         var island = v.Spawner.ConnectedIslands.Single();
         var city = island.GetComponentInChildren<CityController>()!;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skytow.Engine.Tweening;
 using Skytow.Engine.Ui;
+using Skytow.Game.Ui.Localization;
 
 namespace Menus.Screens;
 
@@ -10,6 +11,8 @@ public class AnimatedMenu : UIMenu
     public UiRect? panel;
     public UiImage? backdrop;
     private bool closing;
+    private LanguageManager? language;
+    private Action? onLanguage;
 
     protected override void OnEnable()
     {
@@ -46,6 +49,20 @@ public class AnimatedMenu : UIMenu
         }
         panel.Transform.DoKill();
         panel.Transform.DoScale(0.92f, MenuStyle.CloseSeconds).SetEase(Ease.InQuad).SetUnscaled().OnComplete(Finish);
+    }
+
+    /// <summary>Runs <paramref name="refresh"/> again whenever the player picks another language.</summary>
+    protected void FollowLanguage(Action refresh)
+    {
+        if (!LanguageManager.InstanceIsNotNull) return;
+        language = LanguageManager.Instance;
+        onLanguage = refresh;
+        language!.CurrentLanguage.Subscribe(refresh);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (language is { IsAlive: true } && onLanguage is not null) language.CurrentLanguage.UnSubscribe(onLanguage);
     }
 
     /// <summary>True from the start of <see cref="CloseAnimated"/> until the screen opens again.</summary>

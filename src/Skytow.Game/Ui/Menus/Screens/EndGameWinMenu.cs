@@ -28,6 +28,10 @@ public sealed class EndGameWinMenu : AnimatedMenu
     /// <summary>Where the shower starts (the coin beside the reward).</summary>
     public UiRect? rewardIcon;
     private int pendingReward;
+    private string cheerKey = "";
+
+    /// <summary>The key of the message shown.</summary>
+    public string CheerKey => cheerKey;
 
     /// <summary>Coins of the last won level (the level number shown, 1-based, pays 5 each).</summary>
     public static int RewardFor(int levelIndex) => REWARD_BASE + REWARD_PER_LEVEL * (levelIndex + 1);
@@ -40,9 +44,15 @@ public sealed class EndGameWinMenu : AnimatedMenu
         if (randomize && randomizeText is not null)
         {
             int i = World.Random.Range(0, Math.Max(1, textCount - 1));
-            randomizeText.Text = UiTexts.Get(UiTexts.Win + i.ToString(CultureInfo.InvariantCulture));
+            cheerKey = UiTexts.Win + i.ToString(CultureInfo.InvariantCulture);
+            randomizeText.SetLocalizedText(cheerKey);
         }
     }
+
+    public override void UIAwake() => FollowLanguage(() =>
+    {
+        if (randomizeText is not null && cheerKey.Length > 0) randomizeText.SetLocalizedText(cheerKey);
+    });
 
     public override void OnOpen()
     {

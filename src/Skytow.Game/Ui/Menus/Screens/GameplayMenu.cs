@@ -18,16 +18,21 @@ public sealed class GameplayMenu : AnimatedMenu
         goal = LevelGoal.Instance;
         goal?.Progress.Subscribe(Refresh);
         Refresh();
+        FollowLanguage(Refresh);
     }
 
-    protected override void OnDestroy() => goal?.Progress.UnSubscribe(Refresh);
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        goal?.Progress.UnSubscribe(Refresh);
+    }
 
     public void Refresh()
     {
         int level = LevelManager.Instance?.CurrentLevel.Value ?? 0;
         int target = LevelGoal.TargetFor(level);
         int done = Math.Clamp(goal?.Progress.Value ?? 0, 0, target);
-        if (levelText is not null) levelText.Text = UiTexts.Get(UiTexts.Level) + " " + (level + 1).ToString(CultureInfo.CurrentCulture);
+        levelText?.SetLocalizedText("[" + UiTexts.Level + "] " + (level + 1).ToString(CultureInfo.CurrentCulture));
         if (progressText is not null) progressText.Text = done.ToString(CultureInfo.CurrentCulture) + " / " + target.ToString(CultureInfo.CurrentCulture);
         if (progressFill is not null) progressFill.FillAmount = target > 0 ? (float)done / target : 0f;
     }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skytow.Engine.Maths;
 using Skytow.Engine.Ui;
-using Skytow.Game.Ui;
+using Skytow.Game.Ui.Localization;
 using Skytow.Game.Ui.Hud;
 
 namespace Menus.Screens;
@@ -45,9 +45,10 @@ public static class MenuWidgets
     public static UiText Label(UiRect parent, string name, string key, UiAnchors anchors, Vector2 position, Vector2 size,
         float fontSize, Color color, bool bold = true, UiTextAlignment alignment = UiTextAlignment.Center)
     {
-        var label = UiBuilder.Label(parent, name, key.Length > 0 ? UiTexts.Get(key) : "", anchors, position, size, fontSize, color, alignment, bold);
+        var label = UiBuilder.Label(parent, name, key, anchors, position, size, fontSize, color, alignment, bold);
         label.ShrinkToFit = true;
-        if (key.Length > 0) label.GameObject.AddComponent<UiTextKey>().key = key;
+        // The key is the authored text; the component puts the current language's words in its place.
+        if (key.Length > 0) label.GameObject.AddComponent<LocalizeText>().text = label;
         return label;
     }
 
@@ -94,16 +95,15 @@ public static class MenuWidgets
         UiBuilder.Icon(parent, "BarR", UiSprite.Rounded(w / 2), UiAnchors.Center, new Vector2(w, 0), new Vector2(w, h));
     }
 
-    /// <summary>A gear: a ring with six teeth and a hub.</summary>
-    public static void GearGlyph(UiRect parent, float size)
+    /// <summary>Settings: three sliders, each with its knob somewhere else.</summary>
+    public static void SlidersGlyph(UiRect parent, float size)
     {
-        float tooth = size * 0.14f;
-        for (int i = 0; i < 6; i++)
+        float[] knobs = { 0.28f, -0.22f, 0.08f };
+        for (int i = 0; i < 3; i++)
         {
-            var t = UiBuilder.Icon(parent, "Tooth", UiSprite.Rounded(tooth * 0.3f), UiAnchors.Center, Vector2.Zero, new Vector2(tooth, size * 0.62f));
-            t.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, i * MathF.PI / 6);
+            float y = (i - 1) * size * 0.2f;
+            UiBuilder.Icon(parent, "Track", UiSprite.Rounded(size * 0.03f), UiAnchors.Center, new Vector2(0, y), new Vector2(size * 0.56f, size * 0.06f));
+            UiBuilder.Icon(parent, "Knob", UiSprite.Circle, UiAnchors.Center, new Vector2(knobs[i] * size * 0.7f, y), new Vector2(size * 0.16f, size * 0.16f));
         }
-        UiBuilder.Icon(parent, "Wheel", UiSprite.Circle, UiAnchors.Center, Vector2.Zero, new Vector2(size * 0.46f, size * 0.46f));
-        UiBuilder.Icon(parent, "Hub", UiSprite.Circle, UiAnchors.Center, Vector2.Zero, new Vector2(size * 0.18f, size * 0.18f), MenuStyle.Blue);
     }
 }

@@ -8,7 +8,7 @@ namespace Menus.Screens;
 public static partial class ScreensBuilder
 {
     /// <summary>During play: the level and its goal as a bar along the bottom, and the pause button.</summary>
-    private static GameplayMenu BuildGameplay(UiRect root)
+    private static GameplayMenu BuildGameplay(UiRect root, Canvas canvas)
     {
         var go = Screen(root, "GameplayMenu");
         var rect = go.GetComponent<UiRect>()!;
@@ -24,9 +24,15 @@ public static partial class ScreensBuilder
         var count = MenuWidgets.Label(fill.GameObject.Transform.Parent!.GameObject.GetComponent<UiRect>()!, "Count", "", UiAnchors.Stretch, Vector2.Zero, new Vector2(-16, -4), 36, HudStyle.Number);
         count.WithOutline(HudStyle.NumberOutline, 3f);
 
-        var pause = MenuWidgets.RoundButton(rect, "PauseButton", UiAnchors.BottomRight, new Vector2(-HudStyle.Margin, -HudStyle.Margin), HudStyle.BadgeSize + 8, HudStyle.Pill, OpenPause);
-        MenuWidgets.PauseGlyph(pause.Rect, HudStyle.BadgeSize + 8);
+        // Beside the coin counter, under the fuel gauge: the bottom corners belong to the switchers.
+        float y = HudStyle.Margin + HudStyle.BadgeSize + HudStyle.RowGap;
+        var pause = MenuWidgets.RoundButton(rect, "PauseButton", UiAnchors.TopRight, new Vector2(-HudStyle.Margin - HudStyle.CounterWidth - HudStyle.CounterGap, y),
+            HudStyle.BadgeSize, HudStyle.Pill, OpenPause);
+        MenuWidgets.PauseGlyph(pause.Rect, HudStyle.BadgeSize);
 
+        var layout = go.AddComponent<GoalBarLayout>();
+        layout.canvas = canvas;
+        layout.bar = bar;
         var menu = go.AddComponent<GameplayMenu>();
         menu.levelText = level;
         menu.progressText = count;
@@ -66,8 +72,8 @@ public static partial class ScreensBuilder
         MenuWidgets.Coin(price, "Coin", UiAnchors.Left, Vector2.Zero, 56);
         MenuWidgets.Label(price, "Amount", "", UiAnchors.Right, Vector2.Zero, new Vector2(60, 56), 40, Skytow.Engine.Maths.Color.White).Text = ReviveMenu.PRICE.ToString(System.Globalization.CultureInfo.CurrentCulture);
         keep.Rect.Transform.Find("Label")!.GameObject.GetComponent<UiRect>()!.SizeDelta = new Vector2(-180, -16);
-        var no = UiBuilder.Button(card.Rect, "NoButton", UiTexts.Get(UiTexts.ReviveNo), UiAnchors.Bottom, new Vector2(0, -30), new Vector2(220, 76), menu.NoClick, MenuStyle.Grey, fontSize: 36, radius: 38);
-        no.GetComponentInChildren<UiText>(true)!.GameObject.AddComponent<UiTextKey>().key = UiTexts.ReviveNo;
+        var no = UiBuilder.Button(card.Rect, "NoButton", "", UiAnchors.Bottom, new Vector2(0, -30), new Vector2(220, 76), menu.NoClick, MenuStyle.Grey, radius: 38);
+        MenuWidgets.Label(no.Rect, "Label", UiTexts.ReviveNo, UiAnchors.Stretch, Vector2.Zero, new Vector2(-24, -8), 36, Skytow.Engine.Maths.Color.White);
         menu.reviveTimer = timer;
         menu.keepButton = keep;
         menu.panel = card.Transform.Parent!.GameObject.GetComponent<UiRect>();

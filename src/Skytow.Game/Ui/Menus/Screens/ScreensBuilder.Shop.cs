@@ -119,17 +119,16 @@ public static partial class ScreensBuilder
         var settings = page.GameObject.AddComponent<SettingsPage>();
         settings.languageButton = SettingRow(page, "Language", UiTexts.Language, 20, MenuStyle.Blue, settings.LanguageClick);
         settings.fullscreenButton = SettingRow(page, "Fullscreen", UiTexts.Fullscreen, 170, MenuStyle.Blue, settings.FullscreenClick);
-        SettingRow(page, "Reset", UiTexts.ResetProgress, 320, MenuStyle.Red, settings.ResetClick)
-            .GetComponentInChildren<UiText>(true)!.GameObject.AddComponent<UiTextKey>().key = UiTexts.ResetProgress;
+        SettingRow(page, "Reset", UiTexts.ResetProgress, 320, MenuStyle.Red, settings.ResetClick, UiTexts.ResetYes);
         page.GameObject.SetActive(false);
     }
 
-    private static UiButton SettingRow(UiRect page, string name, string key, float y, Color color, Action onClick)
+    private static UiButton SettingRow(UiRect page, string name, string key, float y, Color color, Action onClick, string buttonKey = "")
     {
         var well = UiBuilder.Panel(page, name, UiAnchors.Top with { Pivot = new Vector2(0.5f, 0f) }, new Vector2(0, y), new Vector2(980, 130), MenuStyle.Well, 30);
         well.RaycastTarget = false;
         MenuWidgets.Label(well.Rect, "Name", key, UiAnchors.Left, new Vector2(40, 0), new Vector2(460, 70), 46, MenuStyle.Title, alignment: UiTextAlignment.Left);
-        var b = MenuWidgets.Button(well.Rect, "Button", "", UiAnchors.Right, new Vector2(-24, 0), new Vector2(400, 96), color, onClick);
+        var b = MenuWidgets.Button(well.Rect, "Button", buttonKey, UiAnchors.Right, new Vector2(-24, 0), new Vector2(400, 96), color, onClick);
         return b;
     }
 

@@ -22,7 +22,7 @@ public static partial class ScreensBuilder
         var menus = new List<object?>
         {
             BuildStart(root),
-            BuildGameplay(root),
+            BuildGameplay(root, canvas),
             BuildRevive(root),
             BuildWin(root),
             BuildLose(root),
@@ -112,8 +112,8 @@ public static partial class ScreensBuilder
         var shop = MenuWidgets.Button(card.Rect, "ShopButton", UiTexts.Shop, UiAnchors.Bottom, new Vector2(-64, -56), new Vector2(340, MenuStyle.ButtonHeight), MenuStyle.Green,
             () => OpenTabs(0));
         MenuWidgets.Coin(shop.Rect, "Coin", UiAnchors.Left, new Vector2(22, 0), 58);
-        var gear = MenuWidgets.RoundButton(card.Rect, "SettingsButton", UiAnchors.Bottom, new Vector2(170, -56), MenuStyle.ButtonHeight, MenuStyle.Blue, () => OpenTabs(1));
-        MenuWidgets.GearGlyph(gear.Rect, MenuStyle.ButtonHeight);
+        var settings = MenuWidgets.RoundButton(card.Rect, "SettingsButton", UiAnchors.Bottom, new Vector2(170, -56), MenuStyle.ButtonHeight, MenuStyle.Blue, () => OpenTabs(1));
+        MenuWidgets.SlidersGlyph(settings.Rect, MenuStyle.ButtonHeight);
         return menu;
     }
 

@@ -1,46 +1,62 @@
 using Skytow.Engine.Scene;
 using Skytow.Engine.Ui;
+using Skytow.Game.Core;
 using Skytow.Game.Ui;
+using Skytow.Game.Ui.Localization;
 
 namespace Menus.Screens;
 
 /// <summary>The settings page: language, fullscreen and erasing the save.</summary>
 public sealed class SettingsPage : Component
 {
-    /// <summary>Languages the game has texts for, by code and own name.</summary>
-    public static readonly (string Code, string Name)[] Languages = { ("en", "English") };
-
     public UiButton? languageButton;
     public UiButton? fullscreenButton;
-    private int language;
+    private LanguageManager? language;
+
+    protected override void Start()
+    {
+        language = LanguageManager.InstanceIsNotNull ? LanguageManager.Instance : null;
+        language?.CurrentLanguage.Subscribe(Refresh);
+        Refresh();
+    }
 
     protected override void OnEnable() => Refresh();
 
-    public void Refresh()
+    protected override void OnDestroy()
     {
-        SetLabel(languageButton, Languages[Math.Clamp(language, 0, Languages.Length - 1)].Name);
-        SetLabel(fullscreenButton, UiTexts.Get(World.Screen.Fullscreen ? UiTexts.On : UiTexts.Off));
+        if (language is { IsAlive: true }) language.CurrentLanguage.UnSubscribe(Refresh);
     }
 
+    public void Refresh()
+    {
+        // A language's own name is written in its own script, so it takes that language's font.
+        if (languageButton?.GetComponentInChildren<UiText>(true) is { } name)
+        {
+            name.Text = language?.CurrentLanguage.Value?.Name ?? "English";
+            name.Font = language?.CurrentLanguage.Value?.Font;
+        }
+        if (fullscreenButton?.GetComponentInChildren<UiText>(true) is { } onOff)
+            onOff.SetLocalizedText(World.Screen.Fullscreen ? UiTexts.On : UiTexts.Off);
+    }
+
+    /// <summary>The next language of the list, kept for later runs.</summary>
     public void LanguageClick()
     {
-        language = (language + 1) % Languages.Length;
-        Refresh();
+        if (language is null || language.Languages.Count == 0) return;
+        int at = language.CurrentLanguage.Value is { } current ? language.Languages.IndexOf(current) : -1;
+        language.ChooseLanguage(language.Languages[(at + 1) % language.Languages.Count]);
     }
 
     public void FullscreenClick()
     {
         World.Screen.RequestFullscreen(!World.Screen.Fullscreen);
-        Refresh();
+        // The host answers at its next frame; show the choice now.
+        if (fullscreenButton?.GetComponentInChildren<UiText>(true) is { } onOff)
+            onOff.SetLocalizedText(World.Screen.FullscreenRequest == true ? UiTexts.On : UiTexts.Off);
     }
 
     public void ResetClick()
     {
         if (GUIManager.GetUI<ConfirmResetMenu>() is { } confirm) GUIManager.Open(confirm, true);
-    }
-
-    private static void SetLabel(UiButton? button, string text)
-    {
-        if (button?.GetComponentInChildren<UiText>(true) is { } label) label.Text = text;
     }
 }

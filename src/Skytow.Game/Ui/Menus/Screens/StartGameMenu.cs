@@ -11,12 +11,16 @@ public sealed class StartGameMenu : AnimatedMenu
     public UiText? levelText;
     public UiText? goalText;
 
-    protected override void Start() => Refresh();
+    protected override void Start()
+    {
+        Refresh();
+        FollowLanguage(Refresh);
+    }
 
     public void Refresh()
     {
         int level = LevelManager.Instance?.CurrentLevel.Value ?? 0;
-        if (levelText is not null) levelText.Text = UiTexts.Get(UiTexts.Level) + " " + (level + 1).ToString(CultureInfo.CurrentCulture);
-        if (goalText is not null) goalText.Text = UiTexts.Get(UiTexts.Goal) + ": " + LevelGoal.TargetFor(level).ToString(CultureInfo.CurrentCulture);
+        levelText?.SetLocalizedText("[" + UiTexts.Level + "] " + (level + 1).ToString(CultureInfo.CurrentCulture));
+        goalText?.SetLocalizedText("[" + UiTexts.Goal + "]: " + LevelGoal.TargetFor(level).ToString(CultureInfo.CurrentCulture));
     }
 }
