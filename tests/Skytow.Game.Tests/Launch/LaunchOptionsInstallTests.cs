@@ -41,12 +41,15 @@ public class LaunchOptionsInstallTests
         prefs.SetInt("City Level-10 0", 3);
         prefs.SetFloat("posz 2", 10.4f);
         prefs.SetInt("City Level-50 50", 5);
-        var stats = new RunStats { Upgrades = 6, DragonsWoken = 3, DragonsKilled = 2, CitiesBurnt = 1 };
+        prefs.SetInt("CurrentLevel", 4);
+        prefs.SetInt("CoinsCount", 35);
+        prefs.SetInt("Improvement0Level", 1);
+        var stats = new RunStats { Upgrades = 6, DragonsWoken = 3, DragonsKilled = 2, CitiesBurnt = 1, LevelsWon = 3, LevelsLost = 1, Revives = 1, CoinsEarned = 55, CoinsSpent = 20 };
 
         var json = RunSummary.From(prefs, simulatedSeconds: 10, frames: 600, wallSeconds: 0.25, errors: 2, stats).ToJson();
 
         Assert.Equal(
-            """{"simulatedSeconds":10,"frames":600,"wallSeconds":0.25,"islandsDocked":4,"wood":1.5,"rock":2,"coal":3.25,"water":4,"fuel":0.5,"citiesFounded":2,"cityLevels":5,"upgrades":6,"dragonsWoken":3,"dragonsKilled":2,"citiesBurnt":1,"errors":2}""",
+            """{"simulatedSeconds":10,"frames":600,"wallSeconds":0.25,"islandsDocked":4,"wood":1.5,"rock":2,"coal":3.25,"water":4,"fuel":0.5,"citiesFounded":2,"cityLevels":5,"upgrades":6,"dragonsWoken":3,"dragonsKilled":2,"citiesBurnt":1,"level":4,"levelsWon":3,"levelsLost":1,"revives":1,"coins":35,"coinsEarned":55,"coinsSpent":20,"improvements":[1,0],"errors":2}""",
             json);
         Assert.DoesNotContain('\n', json);
     }

@@ -32,7 +32,7 @@ internal sealed class DragonWorld
         tuning.DragonSpawnDelay = SPAWN;
         tuning.DragonAttackDelay = ATTACK;
         tuning.DragonHealth = 3;
-        V = new VoyageWorld(Store, tuning: tuning);
+        V = new VoyageWorld(Store, tuning: tuning, start: false);
     }
 
     public VoyageWorld V { get; }
