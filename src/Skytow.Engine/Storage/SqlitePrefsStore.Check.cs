@@ -13,6 +13,7 @@ public sealed partial class SqlitePrefsStore
     // read-only or I/O failures, which say nothing about the file and must never get it moved aside.
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
+    private const int SqliteReadOnly = 8, SqliteIoError = 10, SqliteFull = 13, SqliteCantOpen = 14;
 
     // Where the file header keeps the application id, which carries the stamp of the run that wrote it.
     private const int HeaderStampOffset = 68;

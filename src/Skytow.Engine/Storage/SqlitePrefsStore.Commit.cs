@@ -14,11 +14,12 @@ public sealed partial class SqlitePrefsStore
     // While saving fails, try again this often rather than at every commit tick.
     private const double RetryInterval = 1.0;
 
-    private readonly SqliteConnection connection;
-    private readonly SqliteCommand upsert, delete, deleteAll;
-    private readonly SqliteParameter upsertKey, upsertKind, upsertValue, deleteKey;
+    private SqliteConnection connection;
+    private SqliteCommand upsert = null!, delete = null!, deleteAll = null!;
+    private SqliteParameter upsertKey = null!, upsertKind = null!, upsertValue = null!, deleteKey = null!;
     private readonly uint session;
-    private readonly bool readOnly;
+    // Opened read-only (a read-only file, a full disk at start): commits first try to open it for writing.
+    private bool detached;
     private double lastCommit = double.NegativeInfinity;
     private int commitsSinceCheckpoint;
     // The first commit of every journal generation stamps the file header with this run's session, so that at
@@ -31,7 +32,7 @@ public sealed partial class SqlitePrefsStore
 
     public void EndFrame(double now)
     {
-        if (!HasPending || disposed || readOnly) return;
+        if (!HasPending || disposed) return;
         double wait = saveProblem is null ? IPrefsStore.CommitInterval : RetryInterval;
         // A little slack: frame times add up to 0.0999… where 0.1 s is meant.
         if (now - lastCommit < wait - 1e-6 && now >= lastCommit) return;
@@ -42,7 +43,7 @@ public sealed partial class SqlitePrefsStore
     public bool Commit()
     {
         if (!HasPending) return true;
-        if (disposed || readOnly) return false;
+        if (disposed || (detached && !TryReattach())) return false;
         var handle = connection.Handle!;
         int rc = raw.sqlite3_exec(handle, "BEGIN IMMEDIATE");
         if (rc != raw.SQLITE_OK)
@@ -103,7 +104,7 @@ public sealed partial class SqlitePrefsStore
     {
         if (disposed) return;
         Commit();
-        if (readOnly) return;
+        if (detached) return;
         try
         {
             Execute(connection, "PRAGMA wal_checkpoint(TRUNCATE)");

@@ -23,6 +23,20 @@ public sealed partial class SqlitePrefsStore
     public static SqlitePrefsStore Open(string path, Log log)
     {
         path = System.IO.Path.GetFullPath(path);
+        try
+        {
+            return OpenChecked(path, log);
+        }
+        catch (StoreUnavailableException e) when (e.InnerException is SqliteException { SqliteErrorCode: SqliteIoError or SqliteFull or SqliteCantOpen or SqliteReadOnly }
+                                                 && ReadImmutable(path) is { } frozen)
+        {
+            // A full disk or a folder we may not write to: play on from what the file holds, saving again once it can.
+            return new SqlitePrefsStore(frozen, path, log, e.Message);
+        }
+    }
+
+    private static SqlitePrefsStore OpenChecked(string path, Log log)
+    {
         var shm = File.Exists(path + "-shm") ? TryReadAll(path + "-shm") : null;
         var verdict = Check(path);
 
@@ -46,10 +60,28 @@ public sealed partial class SqlitePrefsStore
             if (Check(path) is { } again)
                 throw new StoreUnavailableException($"A fresh preference store at {path} is unusable too: {again}");
         }
-        return OpenChecked(path, log);
+        return new SqlitePrefsStore(ConnectReadWrite(path), path, log);
     }
 
-    private static SqlitePrefsStore OpenChecked(string path, Log log)
+    /// <summary>The file as its main part holds it, without a journal or shared memory (which a full disk cannot give).</summary>
+    private static SqliteConnection? ReadImmutable(string path)
+    {
+        if (!File.Exists(path)) return null;
+        var connection = Connect("file:" + EscapeUri(path) + "?immutable=1", SqliteOpenMode.ReadOnly);
+        try
+        {
+            connection.Open();
+            Scalar(connection, "SELECT count(*) FROM prefs");
+            return connection;
+        }
+        catch (SqliteException)
+        {
+            connection.Dispose();
+            return null;
+        }
+    }
+
+    private static SqliteConnection ConnectReadWrite(string path)
     {
         var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
@@ -57,8 +89,7 @@ public sealed partial class SqlitePrefsStore
             connection.Open();
             var handle = connection.Handle!;
             raw.sqlite3_busy_timeout(handle, BusyWaitMs);
-            bool readOnly = raw.sqlite3_db_readonly(handle, "main") == 1;
-            if (!readOnly)
+            if (raw.sqlite3_db_readonly(handle, "main") != 1)
             {
                 Execute(connection, "PRAGMA journal_mode = WAL");
                 if (Strings(connection, "SELECT name FROM sqlite_schema WHERE type = 'table'").Count == 0)
@@ -71,7 +102,7 @@ public sealed partial class SqlitePrefsStore
             // Our own checkpoints (see Commit) instead of SQLite's at a thousand pages.
             Execute(connection, "PRAGMA wal_autocheckpoint = 0");
             Execute(connection, "PRAGMA journal_size_limit = 262144");
-            return new SqlitePrefsStore(connection, path, log, readOnly);
+            return connection;
         }
         catch (SqliteException e)
         {
@@ -85,13 +116,28 @@ public sealed partial class SqlitePrefsStore
         }
     }
 
-    private SqlitePrefsStore(SqliteConnection connection, string path, Log log, bool readOnly)
+    private SqlitePrefsStore(SqliteConnection connection, string path, Log log, string? cannotWrite = null)
     {
         this.connection = connection;
         this.log = log;
-        this.readOnly = readOnly;
         Path = path;
         session = BitConverter.ToUInt32(RandomNumberGenerator.GetBytes(4));
+        PrepareCommands();
+        Load();
+        detached = cannotWrite is not null || raw.sqlite3_db_readonly(connection.Handle!, "main") == 1;
+        if (detached)
+        {
+            saveProblem = cannotWrite is null ? "the save is read-only" : "the save cannot be written";
+            Report(LogLevel.Error, $"The preference store {path} cannot be written ({cannotWrite ?? "read-only"}); " +
+                                   "progress is not saved until it can be, and the game says so on screen");
+            return;
+        }
+        MakeBackup();
+        StartSession();
+    }
+
+    private void PrepareCommands()
+    {
         (upsert, upsertKey) = Prepare(
             "INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) " +
             "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
@@ -101,15 +147,27 @@ public sealed partial class SqlitePrefsStore
         (delete, deleteKey) = Prepare("DELETE FROM prefs WHERE key = $key");
         deleteAll = connection.CreateCommand();
         deleteAll.CommandText = "DELETE FROM prefs";
-        Load();
-        if (readOnly)
+    }
+
+    /// <summary>A store that could not write tries, now and then, to open the file for writing again.</summary>
+    private bool TryReattach()
+    {
+        SqliteConnection fresh;
+        try { fresh = ConnectReadWrite(Path); }
+        catch (StoreUnavailableException) { return false; }
+        if (raw.sqlite3_db_readonly(fresh.Handle!, "main") == 1)
         {
-            saveProblem = "the save is read-only";
-            Report(LogLevel.Error, $"The preference store {path} is read-only; progress of this run will not be saved");
-            return;
+            fresh.Dispose();
+            return false;
         }
-        MakeBackup();
+        DisposeConnection();
+        connection = fresh;
+        PrepareCommands();
+        detached = false;
+        // Everything held in memory goes out with the next commit, not only what changed since the start.
+        foreach (var key in values.Keys) dirty.Add(key);
         StartSession();
+        return true;
     }
 
     private void Load()

@@ -5,7 +5,7 @@ using Skytow.Game.Voyage.Resources;
 
 namespace Skytow.Game.Ui.Hud;
 
-/// <summary>The game's HUD on one canvas: the stock panel, the fuel gauge, the fuel and upgrade switchers.</summary>
+/// <summary>The game's HUD on one canvas: the stock panel, the fuel gauge, the fuel and upgrade switchers and the notice shown while progress cannot be saved.</summary>
 public static class HudBuilder
 {
     public const int SORT_ORDER = 5;
@@ -17,6 +17,7 @@ public static class HudBuilder
         StockPanelBuilder.Build(root, stock);
         var bar = FuelGaugeBuilder.Build(root);
         SwitcherBuilder.Build(root, stock, startUpgrade);
+        SaveNotice.Build(root);
         var layout = canvas.GameObject.AddComponent<HudLayout>();
         layout.canvas = canvas;
         layout.fuel = bar.GetComponent<UiRect>();
