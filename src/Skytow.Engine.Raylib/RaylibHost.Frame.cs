@@ -43,6 +43,7 @@ public sealed partial class RaylibHost
 
         world.Input.Feed(pointer.Filter(down), mouse);
         world.Frame(RL.GetFrameTime());
+        ApplyFrameRate();
         Frames++;
         return true;
     }
@@ -61,6 +62,18 @@ public sealed partial class RaylibHost
             }
         }
         world.Screen.Fullscreen = now;
+    }
+
+    private int appliedFps = int.MinValue;
+
+    // The game asks for a rate (its FpsController); benches run uncapped whatever it asks.
+    private void ApplyFrameRate()
+    {
+        int asked = world.Screen.TargetFrameRate;
+        int fps = !options.CapFps ? 0 : asked > 0 ? asked : DefaultFps;
+        if (fps == appliedFps) return;
+        appliedFps = fps;
+        RL.SetTargetFPS(fps);
     }
 
     // raylib's key queue keeps presses shorter than a frame, which IsKeyPressed misses.

@@ -16,6 +16,9 @@ namespace Skytow.Engine.Raylib;
 /// </summary>
 public sealed partial class RaylibHost
 {
+    /// <summary>Frames per second when the game asks for the platform's default rate.</summary>
+    public const int DefaultFps = 60;
+
     private readonly World world;
     private readonly RaylibHostOptions options;
     private readonly PauseMenu pause = new();
@@ -76,7 +79,7 @@ public sealed partial class RaylibHost
         {
             RL.SetExitKey(KeyboardKey.Null);
             RL.SetWindowMinSize(320, 200);
-            RL.SetTargetFPS(options.CapFps ? 60 : 0);
+            ApplyFrameRate();
             double windowMs = phase.Elapsed.TotalMilliseconds;
             OpenAudio();
             double audioMs = phase.Elapsed.TotalMilliseconds;

@@ -12,7 +12,7 @@ public sealed class RaylibHostOptions
     public double? MaxSeconds { get; set; }
     /// <summary>When set, the last drawn frame is written here as PNG.</summary>
     public string? ScreenshotPath { get; set; }
-    /// <summary>Caps drawing at 60 frames per second; benches turn it off.</summary>
+    /// <summary>Caps drawing at the rate the game asks for (60 by default); benches turn it off to run unlimited.</summary>
     public bool CapFps { get; set; } = true;
     /// <summary>The assets folder (fonts); null = the world's asset folder.</summary>
     public string? AssetsDir { get; set; }

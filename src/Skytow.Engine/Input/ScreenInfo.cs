@@ -10,6 +10,10 @@ public sealed class ScreenInfo
     public float Dpi { get; set; } = 96f;
     /// <summary>Absent on the desktop: there is no platform API level to read.</summary>
     public int? ApiLevel { get; set; }
+    /// <summary>A rendering resolution asked of the platform, or null for the window's own; the desktop host has no API level and is never asked.</summary>
+    public (int Width, int Height)? RenderResolution { get; set; }
+    /// <summary>Frames per second the host aims at; -1 = the platform's default rate.</summary>
+    public int TargetFrameRate { get; set; } = -1;
     /// <summary>Two-letter ISO code of the device language, from the OS locale.</summary>
     public string Language { get; set; } = DetectLanguage();
 

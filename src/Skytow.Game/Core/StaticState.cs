@@ -32,5 +32,6 @@ internal static class StaticState
         VisualSceneBuilder.ForcePattern = null;
         SwipeInput.ResetStatics();
         TouchController.ForgetInstance();
+        Display.ScreenResolution.ForgetRun();
     }
 }

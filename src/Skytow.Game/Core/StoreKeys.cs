@@ -69,6 +69,10 @@ public static class StoreKeys
     public static readonly StoreKey<int> Improvement0Level = new("Improvement0Level", 0, "PurchasesManager", "level of the first improvement (swift engine)");
     public static readonly StoreKey<int> Improvement1Level = new("Improvement1Level", 0, "PurchasesManager", "level of the second improvement (strong hands)");
 
+    // Display.
+    public static readonly StoreKey<int> LowRes = new("LowRes", 0, nameof(Display.ScreenResolution),
+        "always 1: the device was found slow, render at 1280 px height from the start; only presence counts");
+
     private static StoreEntry[]? all;
 
     /// <summary>Every entry, fixed keys first.</summary>

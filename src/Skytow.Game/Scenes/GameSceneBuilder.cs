@@ -24,6 +24,7 @@ public static partial class GameSceneBuilder
     public static void Build(World world, GameTuning tuning)
     {
         Skytow.Game.Ui.Localization.LocalizationSceneBuilder.Build(world);
+        Skytow.Game.Core.Display.DisplaySettingsBuilder.Build(world);
         var camera = BuildCamera(world, tuning);
         var effects = world.CreateObject("Effects");
         var resourceParticle = Effects.Extraction(effects);

@@ -9,11 +9,12 @@ namespace Skytow.Game.Tests.Core;
 /// <summary>A fresh world with a captured log and an in-memory store, as if the application had just started.</summary>
 internal sealed class TestWorld
 {
-    public TestWorld(int seed = 1)
+    /// <summary>A fresh application; with <paramref name="store"/> it reopens that save, as the next run would.</summary>
+    public TestWorld(int seed = 1, MemoryPrefsStore? store = null)
     {
         StaticState.Reset();
         Capture = new CaptureSink();
-        Store = new MemoryPrefsStore();
+        Store = store ?? new MemoryPrefsStore();
         World = new World(Store, new Log().AddSink(Capture), seed);
         Host = new HeadlessHost(World);
     }
