@@ -6,7 +6,7 @@ using Skytow.Engine.Raylib;
 // Render bench and preview. Run under Xvfb here:
 //   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Skytow.Bench.Render -- bench --n 10,40,80
 //   ... -- game                      (the real game scene, autoplay, through the host)
-//   ... -- preview --out preview.png [--models] [--paused] [--capture capture.png]
+//   ... -- preview --out preview.png [--models] [--capture capture.png]
 //   ... -- coldstart --exe path/to/skytow --runs 5 --args "--frames 30 --data-dir /tmp/cold" --logfile /tmp/cold/skytow.log
 var mode = args.Length > 0 ? args[0] : "bench";
 string Opt(string name, string fallback)
@@ -22,14 +22,11 @@ switch (mode)
     {
         var world = args.Contains("--models") ? ModelsScene.Build() : BenchScene.Build(int.Parse(Opt("--n", "9"), CultureInfo.InvariantCulture));
         world.Log.AddSink(new ConsoleSink(verbose: true));
-        bool paused = args.Contains("--paused");
         if (Opt("--capture", "") is { Length: > 0 } capturePath)
             world.CreateObject("Probe").AddComponent(new CaptureProbe { Path = capturePath, Transparent = args.Contains("--clear") });
         var host = new RaylibHost(world, new RaylibHostOptions
         {
-            MaxFrames = paused ? null : int.Parse(Opt("--frames", "20"), CultureInfo.InvariantCulture),
-            MaxSeconds = paused ? 1.0 : null,
-            StartPaused = paused,
+            MaxFrames = int.Parse(Opt("--frames", "20"), CultureInfo.InvariantCulture),
             ScreenshotPath = Opt("--out", "preview.png"),
         });
         return host.Run();

@@ -6,7 +6,6 @@ using Skytow.Engine.Scene;
 using Skytow.Engine.Storage;
 using Skytow.Game;
 using Skytow.Game.Launch;
-using Skytow.Game.Ui.Localization;
 
 namespace Skytow.Desktop;
 
@@ -123,8 +122,6 @@ internal static class DesktopLauncher
             ScreenshotPath = options.ScreenshotPath,
             // Closing the window, Quit on the pause screen or a limit: the journal goes into the main file.
             OnQuit = world.Prefs.Checkpoint,
-            Localize = LanguageManager.Lookup,
-            TextFont = () => LanguageManager.CurrentFont,
         });
         return host.Run();
     }

@@ -1,6 +1,5 @@
 using Raylib_cs;
 using Skytow.Engine.Raylib.Input;
-using Skytow.Engine.Raylib.Pause;
 using Skytow.Engine.Raylib.Rendering;
 using Skytow.Engine.Raylib.Ui;
 using Skytow.Engine.Rendering;
@@ -10,11 +9,10 @@ namespace Skytow.Engine.Raylib;
 
 public sealed partial class RaylibHost
 {
-    private bool quitAsked;
     private RaylibUiRenderer? ui;
 
-    /// <summary>Reads keys and mouse and runs one world frame unless paused; true when the world ran.</summary>
-    private bool Step()
+    /// <summary>Reads keys and mouse and runs one world frame (a paused world decides itself what runs in it).</summary>
+    private void Step()
     {
         ReadKeys(out bool escape, out bool toggleFullscreen);
         if (toggleFullscreen) RL.ToggleBorderlessWindowed();
@@ -25,27 +23,12 @@ public sealed partial class RaylibHost
         world.Screen.Height = rh;
         world.Screen.Dpi = density.Read(world.Log);
         var mouse = PointerMapper.ToScreenPixels(RL.GetMousePosition(), RL.GetScreenWidth(), RL.GetScreenHeight(), rw, rh);
-        bool down = RL.IsMouseButtonDown(MouseButton.Left);
+        if (escape) world.Keys.Back = true;
 
-        var action = pause.Update(escape, RL.IsMouseButtonPressed(MouseButton.Left), RL.IsMouseButtonReleased(MouseButton.Left),
-            mouse, PauseLayout.For(rw, rh));
-        switch (action)
-        {
-            case PauseAction.Quit:
-                quitAsked = true;
-                return false;
-            case PauseAction.Resume:
-                // The click on Resume must not land in the game as well.
-                if (down) pointer.HoldBackUntilRelease();
-                break;
-        }
-        if (pause.IsPaused) return false;
-
-        world.Input.Feed(pointer.Filter(down), mouse);
+        world.Input.Feed(RL.IsMouseButtonDown(MouseButton.Left), mouse);
         world.Frame(RL.GetFrameTime());
         ApplyFrameRate();
         Frames++;
-        return true;
     }
 
     // The settings screen asks through the world; the keys above act at once.
@@ -99,8 +82,6 @@ public sealed partial class RaylibHost
         DrawTargetCameras();
         r.Draw(world, WindowCamera(), w, h);
         DrawUi(w, h);
-        if (pause.IsPaused)
-            PauseOverlay.Draw(pause, ui?.BoldFontOf(options.TextFont?.Invoke()) ?? RL.GetFontDefault(), w, h, options.Localize);
         if (takeScreenshot) WriteScreenshot();
         RL.EndDrawing();
         r.EndFrame();

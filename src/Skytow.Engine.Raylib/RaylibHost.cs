@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Skytow.Engine.Raylib.Input;
-using Skytow.Engine.Raylib.Pause;
 using Skytow.Engine.Raylib.Rendering;
 using Skytow.Engine.Scene;
 using RL = Raylib_cs.Raylib;
@@ -11,8 +10,8 @@ namespace Skytow.Engine.Raylib;
 
 /// <summary>
 /// The desktop host: opens a resizable window, runs the world on the real frame clock, feeds it the
-/// mouse, draws the scene and the UI, and handles borderless full screen (F11, Alt+Enter), the pause
-/// screen (Esc) and a clean quit. The only place that knows a window exists.
+/// mouse and the back key (Esc), draws the scene and the UI, and handles borderless full screen (F11,
+/// Alt+Enter) and a clean quit. The only place that knows a window exists; it draws nothing of the game's own.
 /// </summary>
 public sealed partial class RaylibHost
 {
@@ -21,8 +20,6 @@ public sealed partial class RaylibHost
 
     private readonly World world;
     private readonly RaylibHostOptions options;
-    private readonly PauseMenu pause = new();
-    private readonly PointerMapper pointer = new();
     private readonly ScreenDensity density = new();
     private readonly List<double> frameMs = new();
     private readonly List<long> frameBytes = new();
@@ -90,7 +87,6 @@ public sealed partial class RaylibHost
             world.Capture = capture;
             LoadUi();
             world.Log.Info($"host ready: window {windowMs:F0} ms, audio {audioMs - windowMs:F0} ms, shader and fonts {phase.Elapsed.TotalMilliseconds - audioMs:F0} ms");
-            if (options.StartPaused) pause.Open();
             Loop();
         }
         catch (Exception e)
@@ -122,18 +118,18 @@ public sealed partial class RaylibHost
             if (RL.WindowShouldClose() || signalled) break;
             frameClock.Restart();
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-            bool ran = Step();
+            Step();
             bool last = world.QuitRequested
                 || (options.MaxFrames is { } mf && Frames >= mf)
                 || (options.MaxSeconds is { } ms && running.Elapsed.TotalSeconds >= ms);
             DrawFrame(last && options.ScreenshotPath is not null);
-            if (ran && options.RecordFrameTimes)
+            if (options.RecordFrameTimes)
             {
                 frameMs.Add(frameClock.Elapsed.TotalMilliseconds);
                 frameBytes.Add(GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
             }
             if (FirstFrameMs is null) LogFirstFrame();
-            if (last || quitAsked) break;
+            if (last) break;
         }
         // Closed from outside (window button): draw the final picture once more so a screenshot still exists.
         if (options.ScreenshotPath is not null && !screenshotWritten) DrawFrame(takeScreenshot: true);

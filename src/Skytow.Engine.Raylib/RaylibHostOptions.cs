@@ -18,12 +18,6 @@ public sealed class RaylibHostOptions
     public string? AssetsDir { get; set; }
     /// <summary>Called once when the host stops for any reason (store checkpoint).</summary>
     public Action? OnQuit { get; set; }
-    /// <summary>Opens with the pause screen up (previews of the overlay); limit such runs with <see cref="MaxSeconds"/>.</summary>
-    public bool StartPaused { get; set; }
-    /// <summary>Text of a language key for host-drawn screens (the pause screen); null shows the English built in.</summary>
-    public Func<string, string>? Localize { get; set; }
-    /// <summary>Font file the current language is drawn in; null = the default UI font.</summary>
-    public Func<string?>? TextFont { get; set; }
     /// <summary>Keeps the duration of every frame (update, draw and present) in <see cref="RaylibHost.FrameMilliseconds"/>.</summary>
     public bool RecordFrameTimes { get; set; }
 }

@@ -2,18 +2,9 @@ using System.Numerics;
 
 namespace Skytow.Engine.Raylib.Input;
 
-/// <summary>
-/// Turns the mouse as raylib reports it into the world's pointer: window units scaled to framebuffer
-/// pixels (they differ on high-DPI screens), and a press that began while the game was not listening
-/// (on the pause screen) is held back until the button is released.
-/// </summary>
-public sealed class PointerMapper
+/// <summary>Turns the mouse as raylib reports it into the world's pointer: window units scaled to framebuffer pixels (they differ on high-DPI screens).</summary>
+public static class PointerMapper
 {
-    private bool heldBack;
-
-    /// <summary>True while a press is being held back.</summary>
-    public bool HoldingBack => heldBack;
-
     /// <summary>Mouse position in window units to framebuffer pixels (top-left origin).</summary>
     public static Vector2 ToScreenPixels(Vector2 mouse, int windowWidth, int windowHeight, int renderWidth, int renderHeight)
     {
@@ -21,16 +12,5 @@ public sealed class PointerMapper
         float sx = windowWidth > 0 && renderWidth > 0 ? renderWidth / (float)windowWidth : 1f;
         float sy = windowHeight > 0 && renderHeight > 0 ? renderHeight / (float)windowHeight : 1f;
         return new Vector2(mouse.X * sx, mouse.Y * sy);
-    }
-
-    /// <summary>Ignore the button until it is next seen released.</summary>
-    public void HoldBackUntilRelease() => heldBack = true;
-
-    /// <summary>The pressed state the world should see this frame.</summary>
-    public bool Filter(bool buttonDown)
-    {
-        if (!heldBack) return buttonDown;
-        if (!buttonDown) heldBack = false;
-        return false;
     }
 }

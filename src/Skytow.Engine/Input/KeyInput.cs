@@ -6,5 +6,12 @@ public sealed class KeyInput
     /// <summary>Set for the frame in which the console key (backquote or F1) went down; cleared at the end of the frame.</summary>
     public bool ToggleConsole { get; set; }
 
-    internal void EndFrame() => ToggleConsole = false;
+    /// <summary>Set for the frame in which the back key (Esc on the desktop) went down; cleared at the end of the frame.</summary>
+    public bool Back { get; set; }
+
+    internal void EndFrame()
+    {
+        ToggleConsole = false;
+        Back = false;
+    }
 }

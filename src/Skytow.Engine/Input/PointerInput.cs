@@ -23,13 +23,16 @@ public sealed class PointerInput
     /// <summary>The pointer as code drives it; while it is active it overrides what the host feeds.</summary>
     public PointerScript Script { get; } = new();
 
+    /// <summary>While set (the world is paused) the host's pointer is taken even when <see cref="Script"/> is active.</summary>
+    internal bool ScriptSuspended { get; set; }
+
     /// <summary>
     /// Sets this frame's pointer state; down/up edges are derived from the previous frame. While
     /// <see cref="Script"/> is active its state is taken instead of the arguments.
     /// </summary>
     public void Feed(bool isPressed, Vector2 position)
     {
-        if (Script.Active)
+        if (Script.Active && !ScriptSuspended)
         {
             isPressed = Script.Pressed;
             position = Script.Position;

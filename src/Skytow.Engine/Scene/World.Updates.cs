@@ -35,6 +35,19 @@ public sealed partial class World
         }
     }
 
+    // Paused frames are rare and few components take part: one plain loop, a throwing step reported and skipped.
+    private void RunPausedUpdates()
+    {
+        var list = updates;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c is not IUpdateWhilePaused || !c.started || !c.enabledCalled) continue;
+            try { c.Update(); }
+            catch (Exception e) { Report(e, c); }
+        }
+    }
+
     private void RunLateUpdates()
     {
         phaseCursor = 0;

@@ -68,20 +68,40 @@ public sealed partial class World
     public bool QuitRequested { get; private set; }
     public void Quit() => QuitRequested = true;
 
+    /// <summary>
+    /// While paused a frame runs start steps, the UI's pointer, releases of presses already under way, the frame
+    /// steps of <see cref="IUpdateWhilePaused"/> components, destruction and scene loads, and nothing else: no
+    /// new presses on colliders, timers, tweens, physics or other frame steps, and the game time stands still.
+    /// </summary>
+    public bool Paused
+    {
+        get => paused;
+        // A scripted pointer (the built-in player) waits with the game: the pause screen answers the real one.
+        set => paused = Input.ScriptSuspended = value;
+    }
+
+    private bool paused;
+
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds.</summary>
     public void Frame(float unscaledDelta)
     {
         MakeCurrent();
-        Time.Advance(unscaledDelta);
+        bool frozen = paused;
+        Time.Advance(unscaledDelta, frozen);
         MergePendingUpdates();
         RunPendingStarts();
         bool uiTookPointer = Ui.ProcessPointer();
-        Physics.DispatchPresses(uiTookPointer);
-        Timers.Tick();
-        RunUpdates();
-        Tweens.Tick();
-        Physics.Step();
-        RunLateUpdates();
+        // A release still reaches the object that took the press; a pause takes no new presses.
+        Physics.DispatchPresses(uiTookPointer || frozen);
+        if (frozen) RunPausedUpdates();
+        else
+        {
+            Timers.Tick();
+            RunUpdates();
+            Tweens.Tick();
+            Physics.Step();
+            RunLateUpdates();
+        }
         FlushDestroyed();
         RunPendingSceneLoad();
         // All sets of this frame are committed together, at most ten times a second.

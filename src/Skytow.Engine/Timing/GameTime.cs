@@ -15,12 +15,13 @@ public sealed class GameTime
     /// <summary>Frames run so far; the first frame is 1.</summary>
     public int FrameCount { get; private set; }
 
-    internal void Advance(float unscaled)
+    /// <summary>Moves the clocks on by one frame; a paused frame leaves the game time where it is.</summary>
+    internal void Advance(float unscaled, bool paused = false)
     {
         if (!float.IsFinite(unscaled) || unscaled < 0) unscaled = 0;
         if (unscaled > MaxDelta) unscaled = MaxDelta;
         UnscaledDeltaTime = unscaled;
-        DeltaTime = unscaled * TimeScale;
+        DeltaTime = paused ? 0f : unscaled * TimeScale;
         Time += DeltaTime;
         UnscaledTime += unscaled;
         FrameCount++;

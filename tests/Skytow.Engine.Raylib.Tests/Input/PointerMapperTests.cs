@@ -16,15 +16,4 @@ public class PointerMapperTests
     {
         Assert.Equal(new Vector2(ex, ey), PointerMapper.ToScreenPixels(new Vector2(mx, my), ww, wh, rw, rh));
     }
-
-    [Fact]
-    public void AHeldBackPressReachesTheGameOnlyAfterARelease()
-    {
-        var p = new PointerMapper();
-        Assert.True(p.Filter(true));
-        p.HoldBackUntilRelease();
-        var seen = new[] { true, true, false, true, true, false }.Select(p.Filter).ToArray();
-        Assert.Equal(new[] { false, false, false, true, true, false }, seen);
-        Assert.False(p.HoldingBack);
-    }
 }
