@@ -33,25 +33,30 @@ public static class CityEffects
             fx.StartColor = Color.FromHex("#FFFFFFE0"); fx.EndColor = Color.FromHex("#FFFFFF00");
         })));
 
+    // Three blazes over the roofs and one column of smoke above them, so the whole city reads as burning.
     private static readonly Prefab fire = new("CityFire", w => Root(w, "CityFire",
-        Emitter(w, new Vector3(0, 0.4f, 0), MaterialNames.Fire, fx =>
+        Flames(w, new Vector3(-1.0f, 1.1f, 0.6f)),
+        Flames(w, new Vector3(1.05f, 1.0f, 0.45f)),
+        Flames(w, new Vector3(0.1f, 0.9f, -0.75f)),
+        Emitter(w, new Vector3(0, 2.3f, 0.2f), MaterialNames.Smoke, fx =>
         {
-            fx.Loop = true; fx.Rate = 38f; fx.Duration = 1f; fx.MaxParticles = 64;
-            fx.LifetimeMin = 0.5f; fx.LifetimeMax = 0.9f;
-            fx.StartSpeedMin = 1.2f; fx.StartSpeedMax = 2.4f; fx.Spread = 20f;
-            fx.EmitRadius = 1.6f; fx.Gravity = new Vector3(0, 1.5f, 0);
-            fx.StartSize = 0.55f; fx.EndSize = 0.1f; fx.SizeRandomness = 0.5f;
-            fx.StartColor = Color.FromHex("#FFE066"); fx.EndColor = Color.FromHex("#E8381E").WithAlpha(0.2f);
-        }),
-        Emitter(w, new Vector3(0, 1.6f, 0), MaterialNames.Smoke, fx =>
-        {
-            fx.Loop = true; fx.Rate = 12f; fx.Duration = 1f; fx.MaxParticles = 48;
-            fx.LifetimeMin = 1.8f; fx.LifetimeMax = 2.6f;
-            fx.StartSpeedMin = 0.8f; fx.StartSpeedMax = 1.4f; fx.Spread = 18f;
-            fx.EmitRadius = 1.2f; fx.Gravity = new Vector3(0.3f, 0.5f, 0);
-            fx.StartSize = 0.5f; fx.EndSize = 1.4f;
-            fx.StartColor = Color.FromHex("#5A5560D0"); fx.EndColor = Color.FromHex("#9A98A000");
+            fx.Loop = true; fx.Rate = 14f; fx.Duration = 1f; fx.MaxParticles = 64;
+            fx.LifetimeMin = 2.4f; fx.LifetimeMax = 3.4f;
+            fx.StartSpeedMin = 1.0f; fx.StartSpeedMax = 1.6f; fx.Spread = 16f;
+            fx.EmitRadius = 1.1f; fx.Gravity = new Vector3(0.35f, 0.4f, 0.1f);
+            fx.StartSize = 0.8f; fx.EndSize = 2.3f; fx.SizeRandomness = 0.3f;
+            fx.StartColor = Color.FromHex("#4A464EE0"); fx.EndColor = Color.FromHex("#A8A6AE00");
         })));
+
+    private static GameObject Flames(World w, Vector3 at) => Emitter(w, at, MaterialNames.Fire, fx =>
+    {
+        fx.Loop = true; fx.Rate = 22f; fx.Duration = 1f; fx.MaxParticles = 40;
+        fx.LifetimeMin = 0.55f; fx.LifetimeMax = 0.95f;
+        fx.StartSpeedMin = 1.4f; fx.StartSpeedMax = 2.6f; fx.Spread = 14f;
+        fx.EmitRadius = 0.55f; fx.Gravity = new Vector3(0, 1.2f, 0);
+        fx.StartSize = 0.75f; fx.EndSize = 0.15f; fx.SizeRandomness = 0.35f;
+        fx.StartColor = Color.FromHex("#FFF07A"); fx.EndColor = Color.FromHex("#F03A1A").WithAlpha(0.35f);
+    });
 
     private static readonly Prefab fallBack = new("CityFallBack", w => Root(w, "CityFallBack",
         Emitter(w, new Vector3(0, 0.3f, 0), MaterialNames.Smoke, fx =>
