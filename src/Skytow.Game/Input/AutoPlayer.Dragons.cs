@@ -1,5 +1,7 @@
+using System.Runtime.CompilerServices;
 using Skytow.Engine.Physics;
 using Skytow.Engine.Rendering;
+using Skytow.Engine.Scene;
 using Skytow.Game.Actors.Dragons;
 
 namespace Skytow.Game.Input;
@@ -15,7 +17,8 @@ public sealed partial class AutoPlayer
     private readonly Dictionary<DragonController, double> dragonActAt = new();
     private readonly HashSet<DragonController> dragonsEngaged = new();
     private DragonsAndCityHandler? dragonRegistry;
-    private int dragonsNoticed;
+    // Counted per run, not per scene: a level's end reloads the scene (and this player) long before a third dragon.
+    private static readonly ConditionalWeakTable<World, StrongBox<int>> dragonsNoticed = new();
 
     public int DragonTaps { get; private set; }
 
@@ -41,6 +44,17 @@ public sealed partial class AutoPlayer
         return false;
     }
 
+    /// <summary>
+    /// While a dragon it has not noticed is about to set off, the player is busy with the islands rather than the
+    /// engine (a pull under way would call the attack off), so that dragon really reaches its city.
+    /// </summary>
+    private bool LookingAway()
+    {
+        foreach (var (dragon, actAt) in dragonActAt)
+            if (double.IsPositiveInfinity(actAt) && dragon.IsAlive && dragon.AttackPending) return true;
+        return false;
+    }
+
     // A person reacts to an attack after a moment, keeps at a dragon once fighting it, and now and then looks
     // up only when a city is already burning.
     private bool WantsToTap(DragonController dragon)
@@ -51,8 +65,8 @@ public sealed partial class AutoPlayer
         if (!attacking && !burning) return false;
         if (!dragonActAt.TryGetValue(dragon, out var actAt))
         {
-            dragonsNoticed++;
-            bool missed = missDragonEvery > 0 && dragonsNoticed % missDragonEvery == 0;
+            int noticed = ++dragonsNoticed.GetValue(World, static _ => new StrongBox<int>()).Value;
+            bool missed = missDragonEvery > 0 && noticed % missDragonEvery == 0;
             actAt = missed ? double.PositiveInfinity : Time.Time + World.Random.Range(dragonReactionMin, dragonReactionMax);
             dragonActAt[dragon] = actAt;
         }

@@ -83,7 +83,7 @@ public sealed partial class AutoPlayer : Component
         if (TapDragon()) return;
         var engine = WorkingEngine.Instance;
         if (engine is not null && SwitchFuel(engine)) return;
-        if (engine is not null && WantsEngine(engine) && ReachableEngine(engine) is { } at)
+        if (engine is not null && WantsEngine(engine) && !LookingAway() && ReachableEngine(engine) is { } at)
         {
             EngineTaps++;
             Tap(at);
