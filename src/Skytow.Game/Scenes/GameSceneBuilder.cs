@@ -92,6 +92,7 @@ public static partial class GameSceneBuilder
         spawner.pointForNewIsland = point.Transform;
 
         Skytow.Game.Actors.Cities.CitySiteBuilder.AddToMainIsland(world, go, tuning);
+        Skytow.Game.Actors.Inhabitants.InhabitantsBuilder.AddBots(world, go.Transform, tuning.Inhabitants);
 
         var saver = go.AddComponent<IslandSaver>();
         var island = go.AddComponent<MainIsland>();

@@ -92,4 +92,7 @@ public sealed class GameTuning
     public float CameraFieldOfView = 60f;
     public Vector3 CameraStartOffset = new(-5f, 17f, -11f);
     public float CameraFollow = 10f;
+
+    // Villagers and bots: sizes, speeds, how many bots wander the main island.
+    public Actors.Inhabitants.InhabitantsTuning Inhabitants = new();
 }

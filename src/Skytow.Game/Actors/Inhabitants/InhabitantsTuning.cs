@@ -1,0 +1,16 @@
+namespace Skytow.Game.Actors.Inhabitants;
+
+/// <summary>Sizes, speeds and numbers of the little people.</summary>
+public sealed class InhabitantsTuning
+{
+    public static InhabitantsTuning Default => new();
+
+    /// <summary>Villagers are drawn big for their houses, so they still read from the camera's height.</summary>
+    public float VillagerScale = 0.75f;
+    /// <summary>An unhurried stroll, in world units per second.</summary>
+    public float VillagerSpeed = 0.55f;
+    public int Bots = 3;
+    public float BotScale = 1f;
+    /// <summary>Bots jog: their walks are up to ten units long.</summary>
+    public float BotSpeed = 1.3f;
+}
