@@ -28,6 +28,9 @@ public sealed partial class NavMeshSurface : Component
     public bool IsBuilt { get; private set; }
     public int WalkableCellCount { get; private set; }
 
+    /// <summary>Forgets every shape; the built surface stays until the next <see cref="BuildNavMesh"/>.</summary>
+    public void ClearShapes() => shapes.Clear();
+
     public void AddWalkableDisc(Vector2 center, float radius) => shapes.Add(new NavShape(center, default, radius, true, false));
     public void AddWalkableRect(Vector2 center, Vector2 halfSize) => shapes.Add(new NavShape(center, halfSize, 0, false, false));
     public void AddObstacleDisc(Vector2 center, float radius) => shapes.Add(new NavShape(center, default, radius, true, true));
@@ -58,7 +61,8 @@ public sealed partial class NavMeshSurface : Component
             origin = min;
             width = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / CellSize));
             depth = Math.Max(1, (int)MathF.Ceiling((max.Y - min.Y) / CellSize));
-            walkable = new bool[width * depth];
+            // Rebuilding over the same extent reuses the cells and the search buffers.
+            if (walkable.Length != width * depth) walkable = new bool[width * depth];
         }
         int count = 0;
         for (int z = 0; z < depth; z++)
@@ -71,7 +75,7 @@ public sealed partial class NavMeshSurface : Component
             }
         }
         WalkableCellCount = count;
-        AllocateSearch(width * depth);
+        if (cost.Length != width * depth) AllocateSearch(width * depth);
         IsBuilt = true;
     }
 

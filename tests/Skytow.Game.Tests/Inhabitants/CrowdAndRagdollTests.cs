@@ -19,7 +19,7 @@ public class CrowdAndRagdollTests
             stages[i] = t.World.CreateObject("Stage" + i, city.Transform);
             stages[i].SetActive(i == 0);
         }
-        var crowd = InhabitantsBuilder.AddVillagers(t.World, city, stages, new InhabitantsTuning());
+        var crowd = InhabitantsBuilder.AddVillagers(t.World, city, stages, new InhabitantsTuning(), 3.6f);
         return (t, crowd, stages);
     }
 

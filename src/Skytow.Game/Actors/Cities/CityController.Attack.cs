@@ -20,11 +20,15 @@ public sealed partial class CityController
     public void OnFinishDragonAttack() =>
         World.Timers.After(UPGRADE_AFTER_ATTACK_DELAY, () => canBeUpgrade = true, this);
 
+    /// <summary>Raised when the city catches fire, with the dragon whose death puts it out.</summary>
+    public event Action<DragonAttacker>? OnGoFire;
+
     /// <summary>The dragon has arrived: the city burns until that dragon dies, and falls back after two seconds.</summary>
     public void GoFire(DragonAttacker dragonAttacker)
     {
         var fire = particleOfDestruction?.Init(Transform.Position);
         dragonAttacker.OnDragonDie += () => StopEffect(fire);
+        OnGoFire?.Invoke(dragonAttacker);
         World.Timers.After(FIRE_DURATION, ResetLevel, this);
     }
 

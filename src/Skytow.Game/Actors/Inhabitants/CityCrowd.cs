@@ -6,10 +6,10 @@ using Skytow.Engine.Tweening;
 namespace Skytow.Game.Actors.Inhabitants;
 
 /// <summary>
-/// The villagers of one city: as many walk as the highest stage on show asks for, and while the city burns they
-/// lie knocked over as ragdolls, standing up again when the fire is out.
+/// The villagers of one city: as many walk as the highest stage on show asks for, on a walking surface laid round
+/// that stage's buildings; while the city burns they lie knocked over as ragdolls, and get up when the fire is out.
 /// </summary>
-public sealed class CityCrowd : Component
+public sealed partial class CityCrowd : Component
 {
     /// <summary>Villagers out and about at each stage; the bare plot has none.</summary>
     public static readonly int[] VillagersAtStage = [0, 2, 3, 4, 4, 4];
@@ -18,10 +18,19 @@ public sealed class CityCrowd : Component
     public const float STAND_UP_SECONDS = 0.35f;
 
     public GameObject[] stages = Array.Empty<GameObject>();
+    /// <summary>One waypoint parent per stage.</summary>
+    public Transform[] stageWaypoints = Array.Empty<Transform>();
+    public NavMeshSurface? surface;
+    /// <summary>How far round the city its villagers stroll, in plot units.</summary>
+    public float walkRadius = CityGround.PlotRadius;
     public readonly List<HumanAIMover> villagers = new();
     private bool burning;
+    private int groundStage;
 
     public bool IsBurning => burning;
+
+    /// <summary>The stage the walking surface is laid for.</summary>
+    public int GroundStage => groundStage;
 
     public int VisibleCount
     {
@@ -33,14 +42,15 @@ public sealed class CityCrowd : Component
         }
     }
 
-    /// <summary>Shows the villagers the highest shown stage asks for and hides the rest.</summary>
+    /// <summary>Lays the ground for the highest shown stage, shows the villagers it asks for and hides the rest.</summary>
     public void Refresh()
     {
         if (!IsActiveAndEnabled) return;
-        int wanted = 0;
+        int top = 0;
         for (int i = 0; i < stages.Length; i++)
-            if (stages[i] is { } s && s.ActiveSelf && s.IsAlive)
-                wanted = Math.Max(wanted, VillagersAtStage[Math.Min(i, VillagersAtStage.Length - 1)]);
+            if (stages[i] is { } s && s.ActiveSelf && s.IsAlive) top = i;
+        if (top != groundStage) LayGround(top);
+        int wanted = VillagersAtStage[Math.Min(top, VillagersAtStage.Length - 1)];
         for (int i = 0; i < villagers.Count; i++)
         {
             var v = villagers[i];
@@ -48,39 +58,31 @@ public sealed class CityCrowd : Component
             if (show == v.GameObject.ActiveSelf) continue;
             if (!show) StandUp(v, walk: false);
             v.GameObject.SetActive(show);
-            if (show) v.Idle();
+            if (!show) continue;
+            if (v.points.Count > 0) v.GetComponent<NavMeshAgent>()?.Warp(v.points[(i * 3) % v.points.Count].Position);
+            v.Idle();
         }
     }
 
-    /// <summary>The city caught fire: every villager on show is thrown over and lies as a ragdoll.</summary>
-    public void Burn()
+    // Buildings went up or came down: the surface goes round the new ones, and nobody is left inside a wall.
+    private void LayGround(int stage)
     {
-        burning = true;
-        var centre = Transform.Position;
+        groundStage = stage;
+        if (surface is not null)
+        {
+            surface.ClearShapes();
+            CityGround.AddShapes(surface, stage, walkRadius);
+            surface.BuildNavMesh();
+        }
+        var points = stage < stageWaypoints.Length ? stageWaypoints[stage] : null;
         foreach (var v in villagers)
         {
-            if (!v.GameObject.ActiveInHierarchy || v.GetComponent<RagdollHelper>() is not { } ragdoll) continue;
-            v.Enabled = false;
-            v.GetComponent<NavMeshAgent>()?.Stop();
-            ragdoll.ActivateRagdoll();
-            ragdoll.FreezeRagdoll(false);
-            var away = v.Transform.Position - centre;
-            away.Y = 0;
-            away = away.LengthSquared() > 1e-4f ? Vector3.Normalize(away) : Vector3.UnitX;
-            float side = World.Random.Range(-1f, 1f);
-            ragdoll.RagdollModel?.GetComponentInChildren<RagdollTumble>()?.Throw(
-                away * THROW_OUT + Vector3.UnitY * THROW_UP,
-                new Vector3(World.Random.Range(-300f, -150f), side * 120f, side * 200f));
+            v.pointsParent = points;
+            v.FillArrow();
+            if (!v.GameObject.ActiveSelf || !v.Enabled) continue;
+            v.GetComponent<NavMeshAgent>()?.Warp(v.Transform.Position);
+            if (v.IsWalking) v.Idle();
         }
-    }
-
-    /// <summary>The fire is out: the villagers get up where they lie and go on walking.</summary>
-    public void Extinguish()
-    {
-        if (!burning) return;
-        burning = false;
-        foreach (var v in villagers)
-            if (v.GameObject.ActiveInHierarchy) StandUp(v, walk: true);
     }
 
     private static void StandUp(HumanAIMover v, bool walk)

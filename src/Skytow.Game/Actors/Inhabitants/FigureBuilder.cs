@@ -18,7 +18,7 @@ public static class FigureBuilder
     public const string LabelAnchorName = "LabelAnchor";
 
     /// <summary>A villager walking between the children of <paramref name="waypoints"/>, standing at <paramref name="localPosition"/>.</summary>
-    public static HumanAIMover Villager(World world, Transform parent, Transform waypoints, Vector3 localPosition, float scale, float speed, int index)
+    public static HumanAIMover Villager(World world, Transform parent, Transform waypoints, Vector3 localPosition, float scale, float speed, int index, int shirt = 0)
     {
         var root = Figure(world, parent, "Villager" + index, localPosition, scale, speed, HumanAnimation.IsMoving, out var animator, out var model);
         var mover = root.AddComponent<HumanAIMover>();
@@ -34,6 +34,7 @@ public static class FigureBuilder
         mainBone.AddComponent(new RagdollTumble { body = body, restHeight = 0.2f * scale });
         ragdoll.SetActive(false);
         root.AddComponent(new RagdollHelper { staticModel = model, ragdollModel = ragdoll, ragdollMainBone = mainBone.Transform });
+        FigureLook.Dress(root, shirt);
         return mover;
     }
 
@@ -51,6 +52,7 @@ public static class FigureBuilder
         root.AddComponent<RandomWalkingState>();
         root.AddComponent<MoveToPositionState>();
         root.AddComponent<MoveToTargetState>();
+        FigureLook.Dress(root, index + 2);
         return data;
     }
 

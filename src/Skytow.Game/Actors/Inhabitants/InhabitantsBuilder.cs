@@ -11,28 +11,32 @@ public static class InhabitantsBuilder
     public const string WalkwayName = "Walkway";
 
     /// <summary>
-    /// The city's walking surface, its waypoints and its villagers (hidden until a stage asks for them), on the
-    /// city object whose <paramref name="stages"/> are its visual stages.
+    /// The city's walking surface out to <paramref name="walkRadius"/> (plot units), its waypoints and its villagers
+    /// (hidden until a stage asks for them), on the city object whose <paramref name="stages"/> are its visual stages.
     /// </summary>
-    public static CityCrowd AddVillagers(World world, GameObject city, GameObject[] stages, InhabitantsTuning tuning)
+    public static CityCrowd AddVillagers(World world, GameObject city, GameObject[] stages, InhabitantsTuning tuning, float walkRadius)
     {
         var surface = city.AddComponent<NavMeshSurface>();
         surface.CellSize = CityGround.CellSize;
         surface.AgentRadius = CityGround.AgentRadius;
-        surface.AddWalkableDisc(Vector2.Zero, CityGround.WalkRadius);
-        foreach (var (at, r) in CityGround.Obstacles) surface.AddObstacleDisc(at, r);
+        CityGround.AddShapes(surface, 0, walkRadius);
         city.AddComponent<CityNavMeshSurfaceBaker>();
 
         var waypoints = world.CreateObject(WaypointsName, city.Transform);
-        foreach (var p in CityGround.Waypoints)
-            world.CreateObject("Point", waypoints.Transform).Transform.LocalPosition = new Vector3(p.X, 0, p.Y);
+        var perStage = new Transform[CityGround.StageCount];
+        for (int s = 0; s < perStage.Length; s++)
+        {
+            perStage[s] = world.CreateObject("Stage" + s, waypoints.Transform).Transform;
+            foreach (var p in CityGround.WaypointsOf(s, walkRadius))
+                world.CreateObject("Point", perStage[s]).Transform.LocalPosition = new Vector3(p.X, 0, p.Y);
+        }
 
-        var crowd = city.AddComponent(new CityCrowd { stages = stages });
+        var crowd = city.AddComponent(new CityCrowd { stages = stages, stageWaypoints = perStage, surface = surface, walkRadius = walkRadius });
         int most = CityCrowd.VillagersAtStage.Max();
+        int shirts = world.Random.Range(0, 6);
         for (int i = 0; i < most; i++)
         {
-            var start = CityGround.Waypoints[(i * 3) % CityGround.Waypoints.Length];
-            var v = FigureBuilder.Villager(world, city.Transform, waypoints.Transform, new Vector3(start.X, 0, start.Y), tuning.VillagerScale, tuning.VillagerSpeed, i);
+            var v = FigureBuilder.Villager(world, city.Transform, perStage[0], Vector3.Zero, tuning.VillagerScale, tuning.VillagerSpeed, i, shirts + i);
             v.GameObject.SetActive(false);
             crowd.villagers.Add(v);
         }
