@@ -33,7 +33,7 @@ public static class InhabitantsBuilder
 
         var crowd = city.AddComponent(new CityCrowd { stages = stages, stageWaypoints = perStage, surface = surface, walkRadius = walkRadius });
         int most = CityCrowd.VillagersAtStage.Max();
-        int shirts = world.Random.Range(0, 6);
+        int shirts = world.Random.Range(0, 7);
         for (int i = 0; i < most; i++)
         {
             var v = FigureBuilder.Villager(world, city.Transform, perStage[0], Vector3.Zero, tuning.VillagerScale, tuning.VillagerSpeed, i, shirts + i);
