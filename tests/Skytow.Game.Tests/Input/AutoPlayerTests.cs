@@ -81,6 +81,8 @@ public class AutoPlayerTests
             host.RunSeconds(1);
             woodSeen = Math.Max(woodSeen, stock.GetCountResourses(ResourceType.Wood));
         }
+        // The docked island is recorded 0.2 s after it docks, which may fall after the last whole second run.
+        host.RunSeconds(0.5);
 
         Assert.True(world.FindObjectOfType<Menus.Screens.TapToStartButton>(includeInactive: true)!.Starts > 0);
         Assert.True(player.Holds > 0);
