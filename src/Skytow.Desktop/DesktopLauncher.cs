@@ -29,7 +29,6 @@ internal static class DesktopLauncher
             Console.WriteLine(LaunchArguments.Usage);
             return 0;
         }
-        if (options.CheckPngPath is { } png) return CheckPng(png);
 
         string dataDir;
         try
@@ -204,12 +203,5 @@ internal static class DesktopLauncher
             log.Error($"{e.Message}; progress of this run will not be saved");
             return new MemoryPrefsStore { SaveProblem = "the save cannot be opened" };
         }
-    }
-
-    private static int CheckPng(string path)
-    {
-        var result = ScreenshotCheck.Inspect(path);
-        (result.Ok ? Console.Out : Console.Error).WriteLine($"{AppName}: {path}: {result.Message}");
-        return result.Ok ? 0 : 1;
     }
 }

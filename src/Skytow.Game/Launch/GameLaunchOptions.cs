@@ -34,8 +34,6 @@ public sealed record GameLaunchOptions
     /// <summary>A demo scene to open instead of the game ("input": the input lab); null for the game.</summary>
     public string? Demo { get; init; }
     public const string InputDemo = "input";
-    /// <summary>Not a game run: check that this PNG is a real picture and exit (used by CI).</summary>
-    public string? CheckPngPath { get; init; }
 
     /// <summary>The options installed into <paramref name="world"/>, or <see cref="Default"/>.</summary>
     public static GameLaunchOptions For(World world) => byWorld.TryGetValue(world, out var o) ? o : Default;

@@ -24,7 +24,6 @@ public static partial class LaunchArguments
           --summary            print one line of JSON with what the run achieved, last
           --size WxH           window size in pixels, e.g. 1920x1080 (default 1280x720)
           --demo input         open the input lab instead of the game: try swipes, drags, aim and the joystick
-          --check-png FILE     check that FILE is a PNG with a real picture, then exit (for CI)
           --help               show this help
         """;
 
@@ -81,7 +80,6 @@ public static partial class LaunchArguments
                     ? o with { Size = size } : Bad(out error, $"--size needs WIDTHxHEIGHT between 64 and 16384, like 1920x1080, got '{value}'"),
                 "--demo" => value == GameLaunchOptions.InputDemo
                     ? o with { Demo = value } : Bad(out error, $"--demo knows only '{GameLaunchOptions.InputDemo}', got '{value}'"),
-                "--check-png" => o with { CheckPngPath = value },
                 _ => Bad(out error, $"unknown option '{name}'"),
             };
             if (error is not null) return Fail(error);
@@ -97,7 +95,7 @@ public static partial class LaunchArguments
     {
         ["--data-dir"] = true, ["--seed"] = true, ["--reset"] = false, ["--lang"] = true,
         ["--headless"] = false, ["--frames"] = true, ["--seconds"] = true, ["--screenshot"] = true,
-        ["--autoplay"] = false, ["--summary"] = false, ["--help"] = false, ["--check-png"] = true,
+        ["--autoplay"] = false, ["--summary"] = false, ["--help"] = false,
         ["--demo"] = true, ["--size"] = true,
     };
 

@@ -18,7 +18,6 @@ public class LaunchArgumentsTests
         { ["--data-dir=-odd-name"], new GameLaunchOptions { DataDir = "-odd-name" } },
         { ["--screenshot", "out/shot.png", "--frames", "5"], new GameLaunchOptions { ScreenshotPath = "out/shot.png", Frames = 5 } },
         { ["--help"], new GameLaunchOptions { Help = true } },
-        { ["--check-png", "x.png"], new GameLaunchOptions { CheckPngPath = "x.png" } },
         { ["--size", "1920x1080", "--demo", "input"], new GameLaunchOptions { Size = (1920, 1080), Demo = "input" } },
     };
 
@@ -70,10 +69,10 @@ public class LaunchArgumentsTests
     {
         var flags = LaunchArguments.Usage.Split((char[])[' ', '\n', '\r'], StringSplitOptions.RemoveEmptyEntries)
             .Where(w => w.StartsWith("--", StringComparison.Ordinal)).ToArray();
-        Assert.Equal(14, flags.Length);
+        Assert.Equal(13, flags.Length);
         foreach (var flag in flags)
         {
-            var args = flag is "--data-dir" or "--seed" or "--lang" or "--frames" or "--seconds" or "--screenshot" or "--check-png" or "--demo" or "--size"
+            var args = flag is "--data-dir" or "--seed" or "--lang" or "--frames" or "--seconds" or "--screenshot" or "--demo" or "--size"
                 ? new[] { flag, flag switch { "--lang" => "en", "--demo" => "input", "--size" => "1920x1080", _ => "1" } }
                 : new[] { flag };
             Assert.True(LaunchArguments.Parse(args).Ok, flag);

@@ -3,7 +3,7 @@ using Skytow.Engine.Rendering;
 using Skytow.Engine.Scene;
 using Skytow.Game.Visual.Models;
 
-namespace Skytow.Bench.ModelPreview;
+namespace Skytow.Tools.ModelPreview;
 
 /// <summary>The preview pictures.</summary>
 internal static class PreviewScenes
