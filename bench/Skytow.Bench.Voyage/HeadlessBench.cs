@@ -9,9 +9,9 @@ public static class HeadlessBench
     public sealed record FrameCost(int Docked, int DockedAtEnd, double MedianMs, double P95Ms, long AllocatedBytes, int AllocatingFrames, double MedianFrameBytes, int Frames);
 
     /// <summary>Stages <paramref name="docked"/> islands, restarts, then times frames while the engine pulls.</summary>
-    public static FrameCost PullingFrames(int docked, int warmup, int frames)
+    public static FrameCost PullingFrames(int docked, int warmup, int frames, bool cities = false)
     {
-        var run = new VoyageRun();
+        var run = new VoyageRun { WithCities = cities };
         run.DockUntil(docked);
         run.Restart(pull: true);
         run.Host.RunFrames(warmup);

@@ -10,6 +10,7 @@ using Skytow.Bench.Voyage;
 // Rendered, one window per run, under Xvfb:
 //   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Skytow.Bench.Voyage -- game --n 40
 //   ... -- baseline --n 40                 (game: --no-hud leaves the HUD out, --size WxH another window)
+//   --cities (frames, game, baseline): every island carries a founded city, stages 1 to 5 in turn
 //   ... -- shot --n 6 [--pull] [--frames 240] [--size 1280x720] --out /tmp/shot.png
 var mode = args.Length > 0 ? args[0] : "frames";
 string Opt(string name, string fallback)
@@ -25,7 +26,7 @@ switch (mode)
     {
         foreach (var n in Opt("--n", "5,50").Split(',').Select(int.Parse))
         {
-            var c = HeadlessBench.PullingFrames(n, warmup: Warmup, frames: int.Parse(Opt("--frames", "3000"), CultureInfo.InvariantCulture));
+            var c = HeadlessBench.PullingFrames(n, warmup: Warmup, frames: int.Parse(Opt("--frames", "3000"), CultureInfo.InvariantCulture), cities: args.Contains("--cities"));
             Console.WriteLine($"headless  docked={c.Docked,3} (at end {c.DockedAtEnd}): update median {c.MedianMs * 1000:F1} µs, p95 {c.P95Ms * 1000:F1} µs over {c.Frames} frames; " +
                 $"{c.AllocatedBytes} B allocated in {c.AllocatingFrames} frames, median {c.MedianFrameBytes:F0} B per frame");
         }
@@ -55,7 +56,7 @@ switch (mode)
     {
         int n = int.Parse(Opt("--n", "40"), CultureInfo.InvariantCulture);
         var size = Opt("--size", "1280x720").Split('x').Select(int.Parse).ToArray();
-        var (times, calls, docked) = RenderBench.Game(n, Warmup, Measured, size[0], size[1], args.Contains("--no-hud"));
+        var (times, calls, docked) = RenderBench.Game(n, Warmup, Measured, size[0], size[1], args.Contains("--no-hud"), args.Contains("--cities"));
         var proc = System.Diagnostics.Process.GetCurrentProcess();
         Console.WriteLine($"game      docked={docked,3} at {size[0]}x{size[1]}: {Stats.Describe(times)}; {calls} draw calls in the last frame; peak working set {proc.PeakWorkingSet64 / 1048576.0:F0} MB");
         return 0;
@@ -63,7 +64,7 @@ switch (mode)
     case "baseline":
     {
         int n = int.Parse(Opt("--n", "40"), CultureInfo.InvariantCulture);
-        var times = RenderBench.Baseline(n, Warmup, Measured);
+        var times = RenderBench.Baseline(n, Warmup, Measured, args.Contains("--cities"));
         var proc = System.Diagnostics.Process.GetCurrentProcess();
         Console.WriteLine($"baseline  docked={n,3}: {Stats.Describe(times)}; peak working set {proc.PeakWorkingSet64 / 1048576.0:F0} MB");
         return 0;

@@ -11,9 +11,9 @@ namespace Skytow.Bench.Voyage;
 public static class RenderBench
 {
     /// <summary>Frame times of the game after <paramref name="warmup"/> frames, with <paramref name="docked"/> islands docked and the engine pulling.</summary>
-    public static (List<double> times, int drawCalls, int docked) Game(int docked, int warmup, int frames, int width = 1280, int height = 720, bool hideHud = false)
+    public static (List<double> times, int drawCalls, int docked) Game(int docked, int warmup, int frames, int width = 1280, int height = 720, bool hideHud = false, bool cities = false)
     {
-        var run = Stage(docked);
+        var run = Stage(docked, cities: cities);
         run.HideHud = hideHud;
         var host = new RaylibHost(run.World, new RaylibHostOptions { CapFps = false, MaxFrames = warmup + frames, RecordFrameTimes = true, Width = width, Height = height });
         host.Run();
@@ -21,9 +21,9 @@ public static class RenderBench
     }
 
     /// <summary>The bare raylib loop over the meshes and places of the staged world.</summary>
-    public static List<double> Baseline(int docked, int warmup, int frames)
+    public static List<double> Baseline(int docked, int warmup, int frames, bool cities = false)
     {
-        var run = new VoyageRun();
+        var run = new VoyageRun { WithCities = cities };
         run.DockUntil(docked);
         run.Restart(pull: false);
         run.Host.RunFrames(30);
@@ -40,10 +40,11 @@ public static class RenderBench
 
     // Staged headless, then the game scene is loaded again inside the host's first frame, so the scene's own
     // renders (the HUD's resource pictures) are made while the host draws.
-    private static VoyageRun Stage(int docked, bool pull = true)
+    private static VoyageRun Stage(int docked, bool pull = true, bool cities = false)
     {
         var run = new VoyageRun();
         run.DockUntil(docked);
+        if (cities) CitySites.FoundAll(run.World.Prefs);
         run.NextPull = pull;
         run.NextSpeed = null;
         run.World.LoadScene(SkytowGame.GameScene);

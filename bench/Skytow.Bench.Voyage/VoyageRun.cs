@@ -43,6 +43,8 @@ public sealed class VoyageRun
     public bool NextPull { get; set; }
     public float? NextSpeed { get; set; }
     public bool HideHud { get; set; }
+    /// <summary>Found a city on every island (stages mixed) before the scene loads again.</summary>
+    public bool WithCities { get; set; }
 
     public int Docked => StoreKeys.DockedIslands.Read(World.Prefs);
 
@@ -64,6 +66,7 @@ public sealed class VoyageRun
     /// <summary>Reloads the game scene as a restart does: the docked islands come back from the store, at rest.</summary>
     public void Restart(bool pull, float? speed = null)
     {
+        if (WithCities) CitySites.FoundAll(World.Prefs);
         NextPull = pull;
         NextSpeed = speed;
         World.LoadSceneNow(SkytowGame.GameScene);
