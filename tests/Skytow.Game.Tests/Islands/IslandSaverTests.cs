@@ -3,11 +3,14 @@ using Skytow.Engine.Scene;
 using Skytow.Game.Tests.Core;
 using Skytow.Game.Voyage.Islands;
 using Skytow.Game.Voyage.Resources;
+using Skytow.Game.Core;
 
 namespace Skytow.Game.Tests.Islands;
 
 public class IslandSaverTests
 {
+    public IslandSaverTests() => StaticState.Reset();
+
     private static readonly IslandData[] Docked =
     {
         new(ResourceType.Coal, new Vector3(10, 0, 0), true),
