@@ -25,6 +25,7 @@ public static partial class GameSceneBuilder
     {
         Skytow.Game.Ui.Localization.LocalizationSceneBuilder.Build(world);
         Skytow.Game.Core.Display.DisplaySettingsBuilder.Build(world);
+        Skytow.Game.Ui.Indicators.IndicatorsBuilder.Build(world);
         var camera = BuildCamera(world, tuning);
         var effects = world.CreateObject("Effects");
         var resourceParticle = Effects.Extraction(effects);
