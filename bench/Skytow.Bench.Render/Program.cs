@@ -4,7 +4,7 @@ using Skytow.Engine.Logging;
 using Skytow.Engine.Raylib;
 
 // Render bench and preview. Run under Xvfb here:
-//   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Skytow.Bench.Render -- bench --n 10,40,80
+//   .ci/with-xvfb dotnet run -c Release --project bench/Skytow.Bench.Render -- bench --n 10,40,80
 //   ... -- game                      (the real game scene, autoplay, through the host)
 //   ... -- preview --out preview.png [--models] [--capture capture.png]
 //   ... -- coldstart --exe path/to/skytow --runs 5 --args "--frames 30 --data-dir /tmp/cold" --logfile /tmp/cold/skytow.log

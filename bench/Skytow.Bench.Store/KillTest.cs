@@ -6,13 +6,17 @@ using Skytow.Engine.Storage;
 namespace Skytow.Bench.Store;
 
 /// <summary>
-/// A child process counts up in the store and acknowledges every committed value on stdout; the parent
-/// SIGKILLs it at random moments, reopens the file and checks it holds the last acknowledged value or
-/// the one in flight when the kill came.
+/// A child process plays frames of 1/60 s: each frame counts up and sets the count under two keys (the second
+/// doubled), and the store commits as it does in the game (at most ten times a second); the child acknowledges
+/// every commit on stdout. The parent SIGKILLs it at random moments, reopens the file and checks it holds the
+/// last acknowledged frame or the one in flight, and both keys of the same frame.
 /// </summary>
 internal static class KillTest
 {
     private const string Key = "counter";
+    private const string Twice = "counter doubled";
+    // Frames of 1/60 s between two commits at ten a second.
+    private const int FramesPerCommit = 6;
 
     public static int RunChild(string path)
     {
@@ -22,10 +26,14 @@ internal static class KillTest
         int value = store.GetInt(Key);
         output.WriteLine($"start {value}");
         output.Flush();
-        while (true)
+        for (long frame = 1; ; frame++)
         {
             value++;
             store.SetInt(Key, value);
+            store.SetInt(Twice, 2 * value);
+            long commits = store.CommitCount;
+            store.EndFrame(frame / 60.0);
+            if (store.CommitCount == commits) continue;
             output.WriteLine($"ack {value}");
             output.Flush();
         }
@@ -52,11 +60,12 @@ internal static class KillTest
 
             var capture = new CaptureSink();
             var log = new Log().AddSink(capture);
-            int stored;
+            int stored, twice;
             try
             {
                 using var store = SqlitePrefsStore.Open(path, log);
                 stored = store.GetInt(Key);
+                twice = store.GetInt(Twice);
             }
             catch (StoreUnavailableException e)
             {
@@ -65,13 +74,14 @@ internal static class KillTest
                 continue;
             }
 
-            bool opened = !capture.Errors.Any();
+            bool opened = !capture.Errors.Any() && twice == 2 * stored;
+            // The first commit of a run may come at any frame; after it, every sixth frame is committed.
             if (opened && stored == floor) exact++;
-            else if (opened && stored == floor + 1) inFlight++;
+            else if (opened && stored > floor && stored <= floor + FramesPerCommit) inFlight++;
             else
             {
                 failures++;
-                Console.WriteLine($"  kill {trial + 1}: expected {floor} or {floor + 1}, found {stored}; " +
+                Console.WriteLine($"  kill {trial + 1}: expected {floor} or the next commit, found {stored} (doubled {twice}); " +
                                   $"errors: {string.Join(" | ", capture.Errors)}");
             }
             known = stored;
@@ -79,7 +89,7 @@ internal static class KillTest
 
         Console.WriteLine($"SIGKILL test: {kills} kills in {watch.Elapsed.TotalSeconds:F1} s, {totalAcks} acknowledged writes, " +
                           $"final counter {known}");
-        Console.WriteLine($"  reopened cleanly holding the last acknowledged value: {exact}, the in-flight value: {inFlight}, " +
+        Console.WriteLine($"  reopened cleanly holding the last acknowledged frame: {exact}, the frame in flight: {inFlight}, " +
                           $"killed before any acknowledgement: {noAck}, failures: {failures}");
         Console.WriteLine($"SIGKILL test: {(failures == 0 ? "PASS" : "FAIL")}");
         return failures == 0;

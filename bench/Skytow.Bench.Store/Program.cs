@@ -1,30 +1,58 @@
+using System.Globalization;
 using Skytow.Bench.Store;
 
-// Measures the preference store: write-through sets per second, and whether the file survives SIGKILL.
-//   dotnet run -c Release --project bench/Skytow.Bench.Store [-- --kills N --seconds S]
+// The preference store and the saves of the real game under stress:
+//   dotnet run -c Release --project bench/Skytow.Bench.Store [-- --kills N --seconds S]   sets/s and writer SIGKILLs
+//   ... -- game-kill --game src/Skytow.Desktop/bin/Release/net10.0/skytow.dll [--kills 100]
+//   ... -- monkey [--frames 1000000] [--seeds 10]
+//   ... -- soak [--hours 20]
+//   ... -- pull-io [--hours 1] [--dir /var/tmp]
 //   (--child PATH is the writer process the kill test starts)
 if (args is ["--child", var childPath]) return KillTest.RunChild(childPath);
 
-int kills = 50;
-double seconds = 2;
-for (int i = 0; i + 1 < args.Length; i += 2)
+string mode = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "store";
+var options = new Dictionary<string, string>(StringComparer.Ordinal);
+for (int i = mode == "store" ? 0 : 1; i < args.Length; i += 2)
 {
-    if (args[i] == "--kills" && int.TryParse(args[i + 1], out var k) && k > 0) kills = k;
-    else if (args[i] == "--seconds" && double.TryParse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture, out var s) && s > 0) seconds = s;
-    else
+    if (i + 1 >= args.Length || !args[i].StartsWith("--", StringComparison.Ordinal))
     {
-        Console.Error.WriteLine($"unknown argument '{args[i]}'; use --kills N, --seconds S");
+        Console.Error.WriteLine($"unexpected argument '{args[i]}'");
         return 2;
     }
+    options[args[i][2..]] = args[i + 1];
 }
+double Number(string name, double fallback) =>
+    options.TryGetValue(name, out var v) ? double.Parse(v, CultureInfo.InvariantCulture) : fallback;
 
-var folder = Path.Combine(Path.GetTempPath(), "skytow-bench-store-" + Environment.ProcessId);
+var root = options.GetValueOrDefault("dir", Path.GetTempPath());
+var folder = Path.Combine(root, "skytow-bench-store-" + Environment.ProcessId);
 Directory.CreateDirectory(folder);
 try
 {
-    bool fast = SetRate.Run(folder, seconds);
-    bool durable = KillTest.Run(folder, kills);
-    return fast && durable ? 0 : 1;
+    switch (mode)
+    {
+        case "store":
+            bool fast = SetRate.Run(folder, Number("seconds", 2));
+            bool durable = KillTest.Run(folder, (int)Number("kills", 50));
+            return fast && durable ? 0 : 1;
+        case "game-kill":
+            var game = options.GetValueOrDefault("game", "src/Skytow.Desktop/bin/Release/net10.0/skytow.dll");
+            return GameKill.Run(Path.GetFullPath(game), folder, (int)Number("kills", 100)) ? 0 : 1;
+        case "monkey":
+            int seeds = (int)Number("seeds", 10), first = (int)Number("seed", 1);
+            bool all = true;
+            foreach (var seed in Enumerable.Range(first, seeds)) all &= Monkey.Run(folder, (int)Number("frames", 1_000_000), seed);
+            Console.WriteLine($"monkey: {(all ? "PASS" : "FAIL")}");
+            return all ? 0 : 1;
+        case "soak":
+            return Soak.Run(folder, Number("hours", 20), (int)Number("seed", 11)) ? 0 : 1;
+        case "pull-io":
+            PullIo.Run(folder, Number("hours", 1), (int)Number("seed", 11));
+            return 0;
+        default:
+            Console.Error.WriteLine($"unknown mode '{mode}'; use game-kill, monkey, soak or pull-io");
+            return 2;
+    }
 }
 finally
 {

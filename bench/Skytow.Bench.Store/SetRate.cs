@@ -4,10 +4,13 @@ using Skytow.Engine.Storage;
 
 namespace Skytow.Bench.Store;
 
-/// <summary>Sets per second of one float key, each committed on its own as the game does.</summary>
+/// <summary>
+/// Commits per second of a pulling frame's writes (the stock, the fuel, the offset text), each frame committed
+/// on its own: the cost a commit adds to the frame that makes it.
+/// </summary>
 internal static class SetRate
 {
-    public const double Target = 10_000;
+    public const double Target = 1_000;
 
     public static bool Run(string folder, double seconds)
     {
@@ -16,7 +19,11 @@ internal static class SetRate
         log.AddSink(capture);
         using var store = SqlitePrefsStore.Open(Path.Combine(folder, "rate.db"), log);
 
-        for (int i = 0; i < 2000; i++) store.SetFloat("warmup", i); // JIT and file growth
+        for (int i = 0; i < 2000; i++)
+        {
+            store.SetFloat("warmup", i); // JIT and file growth
+            store.Commit();
+        }
 
         var latencies = new List<double>(1 << 20);
         var total = Stopwatch.StartNew();
@@ -27,6 +34,9 @@ internal static class SetRate
             value += 0.25f;
             one.Restart();
             store.SetFloat("current fuel", value);
+            store.SetFloat("Woods", value * 2);
+            store.SetStringLater("NewIsladOffset", () => "{\"x\":1.5,\"y\":0,\"z\":-30}");
+            store.Commit();
             latencies.Add(one.Elapsed.TotalMicroseconds);
         }
         total.Stop();
@@ -36,11 +46,11 @@ internal static class SetRate
         double P(double q) => latencies[Math.Min(latencies.Count - 1, (int)(q * latencies.Count))];
         bool readBack = store.GetFloat("current fuel") == value;
 
-        Console.WriteLine($"float sets: {latencies.Count} in {total.Elapsed.TotalSeconds:F2} s = {rate:N0} sets/s " +
+        Console.WriteLine($"frame commits (3 sets each): {latencies.Count} in {total.Elapsed.TotalSeconds:F2} s = {rate:N0} commits/s " +
                           $"(target >= {Target:N0}); latency p50 {P(0.5):F1} us, p99 {P(0.99):F1} us, max {latencies[^1]:F0} us");
         Console.WriteLine($"last value read back: {(readBack ? "yes" : "NO")}, store errors: {capture.Errors.Count()}");
         bool ok = rate >= Target && readBack && !capture.Errors.Any();
-        Console.WriteLine($"set rate: {(ok ? "PASS" : "FAIL")}");
+        Console.WriteLine($"commit rate: {(ok ? "PASS" : "FAIL")}");
         return ok;
     }
 }

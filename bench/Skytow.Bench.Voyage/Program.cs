@@ -8,7 +8,7 @@ using Skytow.Bench.Voyage;
 //   ... -- memory [--n 80]                                                           peak working set
 //   ... -- input [--n 5]                                                             touch input services on vs off
 // Rendered, one window per run, under Xvfb:
-//   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Skytow.Bench.Voyage -- game --n 40
+//   .ci/with-xvfb dotnet run -c Release --project bench/Skytow.Bench.Voyage -- game --n 40
 //   ... -- baseline --n 40                 (game: --no-hud leaves the HUD out, --size WxH another window)
 //   --cities (frames, game, baseline): every island carries a founded city, stages 1 to 5 in turn
 //   ... -- shot --n 6 [--pull] [--frames 240] [--size 1280x720] --out /tmp/shot.png

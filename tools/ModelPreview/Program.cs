@@ -5,7 +5,7 @@ using Skytow.Engine.Scene;
 
 // Draws the game's models through the desktop host and saves a PNG per scene, for looking at the models
 // outside the game. Run under Xvfb:
-//   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project tools/ModelPreview -- OUT_DIR [scene...]
+//   .ci/with-xvfb dotnet run --project tools/ModelPreview -- OUT_DIR [scene...]
 string outDir = args.Length > 0 ? args[0] : "model-preview";
 Directory.CreateDirectory(outDir);
 var names = args.Length > 1 ? args[1..] : PreviewScenes.All.Select(s => s.Name).ToArray();

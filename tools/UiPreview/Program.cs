@@ -10,7 +10,7 @@ using Skytow.Engine.Ui;
 using RL = Raylib_cs.Raylib;
 
 // Draws a sample HUD with the UI renderer and writes a screenshot, to eyeball the drawing and time it:
-//   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project tools/UiPreview -- [out.png] [width height] [frames]
+//   .ci/with-xvfb dotnet run -c Release --project tools/UiPreview -- [out.png] [width height] [frames]
 string output = args.Length > 0 ? args[0] : "ui-preview.png";
 int width = args.Length > 2 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1280;
 int height = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 720;
