@@ -10,6 +10,8 @@ namespace Skytow.Engine.Raylib;
 public sealed partial class RaylibHost
 {
     private RaylibUiRenderer? ui;
+    private X11PressWatch? pressWatch;
+    private readonly ShortClickLatch shortClicks = new();
 
     /// <summary>Reads keys and mouse and runs one world frame (a paused world decides itself what runs in it).</summary>
     private void Step()
@@ -25,7 +27,8 @@ public sealed partial class RaylibHost
         var mouse = PointerMapper.ToScreenPixels(RL.GetMousePosition(), RL.GetScreenWidth(), RL.GetScreenHeight(), rw, rh);
         if (escape) world.Keys.Back = true;
 
-        world.Input.Feed(RL.IsMouseButtonDown(MouseButton.Left), mouse);
+        bool pressEvent = pressWatch?.TakePress() == true && RL.IsCursorOnScreen();
+        world.Input.Feed(shortClicks.Next(RL.IsMouseButtonDown(MouseButton.Left), pressEvent), mouse);
         world.Frame(RL.GetFrameTime());
         ApplyFrameRate();
         Frames++;

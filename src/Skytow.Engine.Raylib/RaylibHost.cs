@@ -78,6 +78,7 @@ public sealed partial class RaylibHost
             RL.SetWindowMinSize(320, 200);
             ApplyFrameRate();
             double windowMs = phase.Elapsed.TotalMilliseconds;
+            pressWatch = X11PressWatch.TryOpen();
             OpenAudio();
             double audioMs = phase.Elapsed.TotalMilliseconds;
             renderer = new SceneRenderer();
@@ -176,6 +177,8 @@ public sealed partial class RaylibHost
         world.Capture = null;
         world.HasGraphics = false;
         UnloadUi();
+        pressWatch?.Dispose();
+        pressWatch = null;
         capture?.Dispose();
         renderer?.Dispose();
         if (AudioReady) RL.CloseAudioDevice();
