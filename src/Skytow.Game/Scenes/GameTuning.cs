@@ -17,8 +17,12 @@ public sealed class GameTuning
     public float[] IslandOffsets = { 40f, 50f, 60f };
     /// <summary>Wood refuels that pulling an island over the matching whole distance costs.</summary>
     public int[] CountWoodForDistance = { 4, 6, 8 };
-    public float CameraRisePerIsland = 2f;
-    public float CameraPullBackPerIsland = 2.2f;
+    /// <summary>
+    /// The per-island framing rule's factors. At 1 and 1 with the camera's 55° pitch the rule shows everything
+    /// from roughly 100 to 250 docked islands in a wide window; elsewhere the camera takes the nearest place that does.
+    /// </summary>
+    public float CameraRisePerIsland = 1f;
+    public float CameraPullBackPerIsland = 1f;
     /// <summary>Edge growth per frame as a fraction of the grown weight.</summary>
     public float EdgeGrowthPerFrame = 0.04f;
     public int TreesPerIsland = 5;
@@ -87,10 +91,11 @@ public sealed class GameTuning
     /// <summary>Scale of the dragon model: big enough to tap while it moves, smaller than an island.</summary>
     public float DragonScale = 0.75f;
 
-    // The camera: looks down at this pitch; the offset holds until the second island docks.
+    // The camera: looks down at this pitch; the start offset holds until the second island docks while it shows
+    // the island ahead (it does for one spawned up to 50 to the side in a wide window).
     public float CameraPitch = 55f;
     public float CameraFieldOfView = 60f;
-    public Vector3 CameraStartOffset = new(-5f, 17f, -11f);
+    public Vector3 CameraStartOffset = new(-12f, 78f, -49f);
     public float CameraFollow = 10f;
 
     // Villagers and bots: sizes, speeds, how many bots wander the main island.

@@ -89,6 +89,8 @@ public class AutoPlayerTests
         Assert.True(woodSeen >= 1 || starts > 0, "no fuel was ever gathered");
         Assert.True(starts > 0, "the engine never started");
         Assert.True(player.Docked >= 1, "no island docked within four minutes");
+        // The docked island is recorded 0.2 s after it touches.
+        host.RunSeconds(0.3);
         Assert.Equal(1, world.Prefs.GetInt("Island Count"));
         Assert.Empty(log.Errors);
 

@@ -39,30 +39,35 @@ public class ConnectionTests
     }
 
     [Fact]
-    public void TheFirstConnectionKeepsTheCameraAndTheSecondGlidesToFrameBoth()
+    public void AfterEachDockTheCameraGlidesToAFramingThatShowsTheIslandsAndTheIslandAhead()
     {
         var v = new VoyageWorld(tuning: UnitFraming);
-        var start = v.Camera.Offset;
-        Dock(v);
-        Assert.Equal(start, v.Camera.Offset);
-
-        Dock(v, wait: 0.25);
-        var target = new Vector3(-10, 12, -4); // islands at (−10, 0, 0) and (−10, 0, 10)
-        var early = v.Camera.Offset;
-        Assert.True(Vector3.Distance(early, target) > 1f, "the camera jumped instead of gliding");
-        Assert.True(Vector3.Distance(early, target) < Vector3.Distance(start, target));
-        v.Wait(8);
-        Assert.True(Vector3.Distance(v.Camera.Offset, target) <= 0.1f);
-        v.Host.Frame();
-        Assert.Equal(v.Main.Transform.Position + v.Camera.Offset, v.Camera.Transform.Position);
+        for (int dock = 1; dock <= 3; dock++)
+        {
+            var before = v.Camera.Offset;
+            Dock(v, wait: 0.25);
+            var target = v.Main.Framing.Offset;
+            if (Vector3.Distance(before, target) > 2f)
+                Assert.True(Vector3.Distance(v.Camera.Offset, target) > 1f, "the camera jumped instead of gliding");
+            v.Wait(10);
+            Assert.True(Vector3.Distance(v.Camera.Offset, target) <= 0.1f);
+            v.Host.Frame();
+            Assert.Equal(v.Main.Transform.Position + v.Camera.Offset, v.Camera.Transform.Position);
+            foreach (var island in v.Spawner.ConnectedIslands.Append(v.Main.GameObject).Append(v.IslandAhead))
+            {
+                var s = v.Host.ScreenPositionOf(island.Transform.Position)!.Value;
+                Assert.InRange(s.X, 0, v.World.Screen.Width);
+                Assert.InRange(s.Y, 0.1f * v.World.Screen.Height, v.World.Screen.Height);
+            }
+        }
     }
 
     [Fact]
     public void ARestartWithSavedIslandsSetsTheCameraAtOnce()
     {
         var v = new VoyageWorld(Saved((ResourceType.Rock, new Vector3(-10, 0, 0)), (ResourceType.Wood, new Vector3(-10, 0, 10))), tuning: UnitFraming);
-        Assert.Equal(new Vector3(-10, 12, -4), v.Camera.Offset);
-        Assert.Equal(new Vector3(-10, 12, -4), v.Camera.Transform.Position);
+        Assert.True(Vector3.Distance(v.Main.Framing.Offset, v.Camera.Offset) <= 0.1f);
+        Assert.True(Vector3.Distance(v.Camera.Offset, v.Camera.Transform.Position) < 1e-3f);
         Assert.Equal(2, v.Spawner.ConnectedIslands.Count);
         Assert.Equal(new[] { "Island 1", "Island 2" }, v.Spawner.ConnectedIslands.Select(i => i.Name));
         Assert.Equal("Island 3", v.IslandAhead.Name);
@@ -100,13 +105,23 @@ public class ConnectionTests
     }
 
     [Fact]
-    public void FromTheFifthIslandTheCameraRisesAndPullsBackFurther()
+    public void WhereTheRuleFramesEverythingTheCameraStandsWhereItSays()
     {
-        var places = new[] { new Vector3(-10, 0, 0), new Vector3(0, 0, 10), new Vector3(-20, 0, 0), new Vector3(-20, 0, 10), new Vector3(-20, 0, 20) };
-        var four = new VoyageWorld(Saved(places.Take(4).Select(p => (ResourceType.Wood, p)).ToArray()), tuning: UnitFraming);
-        Assert.Equal(new Vector3(-10, 14, 5 - 7 - 4), four.Camera.Offset);
-        var five = new VoyageWorld(Saved(places.Select(p => (ResourceType.Wood, p)).ToArray()), tuning: UnitFraming);
-        Assert.Equal(new Vector3(-10, 6 + 5 + 10, 10 - 7 - 5 - 2), five.Camera.Offset);
+        // A hundred docked islands: the rule's place shows the square and the island ahead in a wide window.
+        var places = new List<Vector3>();
+        var (k, w, c) = (IslandLayout.DefaultCurrentCubeCounts, IslandLayout.DefaultWidthIslands, IslandLayout.DefaultCubeCounts);
+        for (int i = 0; i < 100; i++)
+        {
+            places.Add(IslandLayout.PlaceFor(k, w, c, 10));
+            (k, w, c) = IslandLayout.Advance(k, w, c);
+        }
+        var v = new VoyageWorld(Saved(places.Select(p => (ResourceType.Wood, p)).ToArray()), tuning: UnitFraming);
+        // Once the game has started, the start hint no longer takes the bottom of the window.
+        EventManager.OnStartGame.Invoke();
+        v.Wait(10);
+        Assert.True(v.Main.Framing.ByRule);
+        var rule = IslandFraming.OffsetFor(v.Spawner.ConnectedIslands.Select(i => i.Transform.Position).ToList(), Vector3.Zero, 1, 1);
+        Assert.True(Vector3.Distance(rule, v.Camera.Offset) <= 0.1f);
     }
 
     [Fact]

@@ -84,8 +84,7 @@ public class TypicalRunTests
         Assert.Contains((ResourceType)v.Store.GetInt("Island 2NewIslandType", -1), new[] { ResourceType.Wood, ResourceType.Coal });
         Assert.InRange(next.Transform.Position.X, -75f, -25f);
 
-        // 0.2 s later the island sits at its docking place and is recorded; one island moves no camera.
-        var cameraOffset = v.Camera.Offset;
+        // 0.2 s later the island sits at its docking place and is recorded.
         v.Wait(0.25);
         Assert.Equal(new Vector3(-10, 0, 0), ahead.Transform.LocalPosition);
         Assert.Equal(1, v.Store.GetInt("Island Count"));
@@ -93,7 +92,6 @@ public class TypicalRunTests
         Assert.Equal(-10f, v.Store.GetFloat("posx 0"));
         Assert.Equal(0f, v.Store.GetFloat("posy 0"));
         Assert.Equal(0f, v.Store.GetFloat("posz 0"));
-        Assert.Equal(cameraOffset, v.Camera.Offset);
         Assert.Empty(v.Errors);
 
         // Quitting stores the fuel; the next run rebuilds the docked island and the island ahead unchanged.

@@ -1,3 +1,4 @@
+using Skytow.Game.Core;
 using System.Numerics;
 using Skytow.Engine.Physics;
 using Skytow.Game.Voyage.Resources;
@@ -11,6 +12,10 @@ public class CollectingTests
     private static (VoyageWorld v, AbstractResource r) Offered(ResourceType kind)
     {
         var v = new VoyageWorld();
+        // Started and settled, so the camera does not glide away from the taps.
+        EventManager.OnStartGame.Invoke();
+        v.Host.Frame();
+        v.Main.ChangeCameraOffset(true);
         var island = v.OfferIsland(kind, Beside);
         var g = island.GetComponent<IslandResourceGenerator>()!;
         AbstractResource r = kind switch

@@ -14,10 +14,17 @@ public static class HudBuilder
     {
         var canvas = UiBuilder.Canvas(world, "HUD", sortOrder: SORT_ORDER);
         var root = canvas.Rect;
-        StockPanelBuilder.Build(root, stock);
+        var panel = StockPanelBuilder.Build(root, stock);
         var bar = FuelGaugeBuilder.Build(root);
         SwitcherBuilder.Build(root, stock, startUpgrade);
         SaveNotice.Build(root);
+        // The voyage is framed in what these leave free.
+        var free = canvas.GameObject.AddComponent<FreeScreenArea>();
+        free.Add(panel);
+        free.Add(bar.GetComponent<UiRect>()!);
+        var controls = root.Transform.Find("Switchers")?.Find("Controls");
+        foreach (var name in new[] { "UpgradeSwitch", "FuelSwitch" })
+            if (controls?.Find(name)?.GameObject.GetComponent<UiRect>() is { } piece) free.Add(piece);
         var layout = canvas.GameObject.AddComponent<HudLayout>();
         layout.canvas = canvas;
         layout.fuel = bar.GetComponent<UiRect>();

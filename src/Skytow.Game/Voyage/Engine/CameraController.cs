@@ -5,6 +5,7 @@ using Skytow.Game.Core;
 namespace Skytow.Game.Voyage.Engine;
 
 /// <summary>Keeps the game camera at <see cref="Offset"/> from its target, after every other frame step.</summary>
+[ExecutionOrder(100)]
 public sealed class CameraController : Singleton<CameraController>
 {
     public Transform? target;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Skytow.Game.Voyage.Islands;
 
 /// <summary>The camera offset that frames the connected islands around the main island.</summary>
-public static class IslandFraming
+public static partial class IslandFraming
 {
     /// <summary>
     /// Centre of the islands' bounding square, raised by <paramref name="offsetYPerIsland"/> and pulled back by

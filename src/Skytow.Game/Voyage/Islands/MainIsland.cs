@@ -11,7 +11,7 @@ namespace Skytow.Game.Voyage.Islands;
 /// The player's island: rebuilds the saved connected islands, knows the island ahead the engine pulls, and runs
 /// the connection when that island touches it (or an island already connected to it).
 /// </summary>
-public sealed class MainIsland : Component
+public sealed partial class MainIsland : Component
 {
     private const float RecordDelay = 0.2f;
 
@@ -22,6 +22,7 @@ public sealed class MainIsland : Component
 
     private GameObject? nearestIsland;
     private readonly List<Vector3> framing = new();
+    private TimerHandle? glide;
 
     public GameObject? NearestIsland => nearestIsland is { IsAlive: true } ? nearestIsland : null;
 
@@ -30,10 +31,18 @@ public sealed class MainIsland : Component
 
     public ResourceForDistance ResourceForDistance => spawnerIslands.ResourceForDistance;
 
-    protected override void Awake() => SpawnLoadedIslands();
+    protected override void Awake()
+    {
+        startOffset = CameraController.Instance?.Offset ?? Vector3.Zero;
+        SpawnLoadedIslands();
+    }
 
     // The spawner's object is built before this one, so its start step has already put the island ahead out.
-    protected override void Start() => ChangeNearestIsland();
+    protected override void Start()
+    {
+        ChangeNearestIsland();
+        ChangeCameraOffset(true);
+    }
 
     public void SpawnLoadedIslands()
     {
@@ -79,10 +88,11 @@ public sealed class MainIsland : Component
     {
         var islands = spawnerIslands.ConnectedIslands;
         int n = islands.Count;
-        if (n <= 1) return;
         framing.Clear();
         for (int i = 0; i < n; i++) framing.Add(islands[i].Transform.Position);
-        var target = IslandFraming.OffsetFor(framing, Transform.Position, offsetYPerIsland, offsetZPerIsland);
+        var result = FrameNow();
+        // Before two islands have docked the configured offset holds, unless it leaves something out of view.
+        var target = n <= 1 && result.ByRule ? startOffset : result.Offset;
 
         TimerHandle? loop = null;
         bool Step()
@@ -94,7 +104,9 @@ public sealed class MainIsland : Component
             cam.Offset = isStart ? target : offset + (target - offset) * Math.Clamp(Time.DeltaTime, 0f, 1f);
             return true;
         }
+        glide?.Cancel();
         if (!Step()) return;
         loop = World.Timers.EveryFrame(() => { if (!Step()) loop!.Cancel(); }, this, TimerTie.Disable);
+        glide = loop;
     }
 }
