@@ -23,7 +23,9 @@ public class StoreKeysTests
         world.LoadSceneNow(0);
         var host = new HeadlessHost(world);
         // Levels end and the scene loads again on the way: count the docked islands in the save.
-        Assert.True(host.RunUntil(() => store.GetInt("Island Count") >= 3, 60 * 600), "three islands within ten minutes");
+        // Some runs dock three islands on coal alone; go on until wood has been taken too.
+        Assert.True(host.RunUntil(() => store.GetInt("Island Count") >= 3 && store.HasKey(StoreKeys.Wood.Key), 60 * 600),
+            "three islands and some wood within ten minutes");
         host.RunSeconds(1);
         world.LoadSceneNow(1);
         Assert.Empty(log.Errors);
