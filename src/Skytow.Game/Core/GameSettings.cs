@@ -14,6 +14,9 @@ public sealed record GameSettings(DataInstaller Data, ArtInstaller Art, Override
     public static GameSettings Of(World world) =>
         loaded.GetValue(world, static w => Load(w.Assets, w.Log));
 
+    /// <summary>Gives a world these settings instead of the files' (tests and tools).</summary>
+    public static void Use(World world, GameSettings settings) => loaded.AddOrUpdate(world, settings);
+
     public static GameSettings Defaults() => new(new DataInstaller(), new ArtInstaller(), new OverridesInstaller());
 
     public static GameSettings Load(AssetFolder assets, Log log)

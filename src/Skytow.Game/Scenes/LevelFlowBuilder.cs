@@ -18,6 +18,7 @@ public static class LevelFlowBuilder
         go.AddComponent<CoinsManager>();
         go.AddComponent<PurchasesManager>();
         go.AddComponent<ImprovementEffects>();
+        go.AddComponent<MainCityFire>();
         ScreensBuilder.Build(world);
     }
 }

@@ -13,12 +13,18 @@ public sealed class GameplayMenu : AnimatedMenu
     public UiImage? progressFill;
     private LevelGoal? goal;
 
-    protected override void Start()
+    // From the first opening on, so a dock right after the start is shown.
+    public override void UIAwake()
     {
         goal = LevelGoal.Instance;
         goal?.Progress.Subscribe(Refresh);
-        Refresh();
         FollowLanguage(Refresh);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Refresh();
     }
 
     protected override void OnDestroy()

@@ -22,6 +22,15 @@ public sealed class ReviveMenu : AnimatedMenu
     public override void UIAwake()
     {
         if (reviveTimer is not null) reviveTimer.OnTimerEnded += NoClick;
+        EventManager.OnEndGame.Subscribe(OnEndGame, 5);
+    }
+
+    // The level ended otherwise (its goal was reached meanwhile): the offer is void.
+    private void OnEndGame(EndGameStatus _)
+    {
+        if (!IsActive || decided) return;
+        decided = true;
+        GUIManager.Close(this);
     }
 
     protected override void OnEnable()
@@ -35,6 +44,12 @@ public sealed class ReviveMenu : AnimatedMenu
     }
 
     protected override void OnDisable() => balance?.UnSubscribe(UpdateKeep);
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        EventManager.OnEndGame.Unsubscribe(OnEndGame);
+    }
 
     public static bool CanPay => CoinsManager.InstanceIsNotNull && CoinsManager.Instance!.CoinsCount.Value >= PRICE;
 
