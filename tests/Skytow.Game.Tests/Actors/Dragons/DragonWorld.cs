@@ -33,6 +33,8 @@ internal sealed class DragonWorld
         tuning.DragonAttackDelay = ATTACK;
         tuning.DragonHealth = 3;
         V = new VoyageWorld(Store, tuning: tuning, start: false);
+        // Dragons on their own: a burning main city here does not end the level (the level flow's tests do that).
+        V.World.Destroy(MainCityFire.Instance!);
     }
 
     public VoyageWorld V { get; }
