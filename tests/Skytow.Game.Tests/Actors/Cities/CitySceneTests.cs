@@ -34,6 +34,32 @@ public class CitySceneTests
     }
 
     [Fact]
+    public void ATapTheSwitcherTakesDoesNotReachTheCityBehindIt()
+    {
+        var v = new VoyageWorld();
+        var city = MainCity(v);
+        v.Stock.ChangeResourses(ResourceType.Rock, 20);
+        v.Wait(1.1);
+        Assert.True(city.IsActive);
+
+        // Stand the city on the island's plane right behind the middle of the upgrade switcher's pill.
+        var pill = v.World.FindObjectsOfType<Skytow.Engine.Ui.UiRect>().Single(r => r.Name == "UpgradeSwitch").ScreenRect;
+        var at = new Vector2(pill.X + 6, pill.Y + pill.Height / 2);
+        var ray = Skytow.Engine.Rendering.Camera.Main(v.World)!.ScreenPointToRay(at);
+        city.Transform.Position = ray.GetPoint((city.Transform.Position.Y + 1.5f - ray.Origin.Y) / ray.Direction.Y) - new Vector3(0, 1.5f, 0);
+        Assert.NotNull(v.World.Ui.Raycast(at));
+
+        v.Host.Tap(at);
+        v.Wait(0.2);
+        Assert.Equal(1, city.GetLevel());
+
+        // With the switchers out of the way the same point reaches the city.
+        v.World.FindObjectsOfType<Skytow.Engine.Ui.UiRect>().Single(r => r.Name == "Controls").GameObject.SetActive(false);
+        v.Host.Tap(at);
+        Assert.Equal(2, city.GetLevel());
+    }
+
+    [Fact]
     public void UsingUpADockedIslandsResourcesFoundsItsCityAndTheNextRunBringsItBack()
     {
         var store = new MemoryPrefsStore();
