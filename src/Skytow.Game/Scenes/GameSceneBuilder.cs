@@ -93,7 +93,8 @@ public static partial class GameSceneBuilder
         spawner.pointForNewIsland = point.Transform;
 
         Skytow.Game.Actors.Cities.CitySiteBuilder.AddToMainIsland(world, go, tuning);
-        Skytow.Game.Actors.Inhabitants.InhabitantsBuilder.AddBots(world, go.Transform, tuning.Inhabitants);
+        var bots = Skytow.Game.Actors.Inhabitants.InhabitantsBuilder.AddBots(world, go.Transform, tuning.Inhabitants);
+        Skytow.Game.Ui.Nicknames.NameLabels.AttachAll(world, bots.Select(b => b.LabelAnchor));
 
         var saver = go.AddComponent<IslandSaver>();
         var island = go.AddComponent<MainIsland>();

@@ -6,8 +6,8 @@ using Skytow.Engine.Ui;
 namespace Skytow.Game.Ui.Nicknames;
 
 /// <summary>
-/// Keeps a name label over a point of the scene: each late frame it moves to the anchor's screen position
-/// (after the camera has moved) and hides while the anchor is gone, inactive or behind the camera.
+/// A name label over a point of the scene. <see cref="NameLabels"/> places it each late frame (after the
+/// camera has moved) at the anchor's screen position; it hides while the anchor is gone, inactive or behind the camera.
 /// </summary>
 public sealed class NameLabel : Component
 {
@@ -22,23 +22,37 @@ public sealed class NameLabel : Component
     private string? sizedFor;
     private string? sizedFont;
 
-    protected override void Start() => rect = GetComponent<UiRect>();
-
-    protected override void LateUpdate()
+    /// <summary>Where the label's bottom middle goes this frame, in window pixels, and how far the anchor is.</summary>
+    public bool Project(Camera camera, out Vector2 screen, out float distance)
     {
-        if (rect is null || pill is null) return;
-        var camera = Camera.Main(World);
-        bool show = anchor is not null && anchor.GameObject.IsAlive && anchor.GameObject.ActiveInHierarchy && camera is not null;
-        Vector3 screen = default;
+        screen = default;
+        distance = 0;
+        rect ??= GetComponent<UiRect>();
+        bool show = rect is not null && pill is not null && anchor is not null && anchor.GameObject.IsAlive && anchor.GameObject.ActiveInHierarchy;
         if (show)
         {
-            screen = camera!.WorldToScreenPoint(anchor!.Position + offset);
-            show = screen.Z > camera.Near && float.IsFinite(screen.X) && float.IsFinite(screen.Y);
+            var s = camera.WorldToScreenPoint(anchor!.Position + offset);
+            show = s.Z > camera.Near && float.IsFinite(s.X) && float.IsFinite(s.Y);
+            screen = new Vector2(s.X, s.Y);
+            distance = s.Z;
         }
-        if (pill.GameObject.ActiveSelf != show) pill.GameObject.SetActive(show);
-        if (!show) return;
-        Fit();
-        rect.WorldPosition = new Vector2(screen.X, screen.Y);
+        if (pill is not null && pill.GameObject.ActiveSelf != show) pill.GameObject.SetActive(show);
+        if (show) Fit();
+        return show;
+    }
+
+    /// <summary>The label's rect on screen if its bottom middle sat at <paramref name="bottom"/>, at <paramref name="scale"/>.</summary>
+    public ScreenRect Footprint(Vector2 bottom, float scale)
+    {
+        var size = rect!.Size * rect.PixelScale / MathF.Max(1e-4f, rect.Transform.LocalScale.X) * scale;
+        return new ScreenRect(bottom.X - size.X / 2, bottom.Y - size.Y, size.X, size.Y);
+    }
+
+    public void Place(Vector2 bottom, float scale)
+    {
+        rect!.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        var r = Footprint(bottom, scale);
+        rect.WorldPosition = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
     }
 
     // The pill follows the name's width (names, guest words and fonts differ).

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skytow.Engine.Maths;
+using Skytow.Engine.Rendering;
 using Skytow.Engine.Scene;
 using Skytow.Engine.Ui;
 using Skytow.Game.Ui.Localization;
@@ -13,14 +14,54 @@ public sealed class NameLabels : Component
     public const int SORT_ORDER = 2;
     public const float FONT_SIZE = 30f;
 
+    /// <summary>Labels are full size up to this camera distance and shrink beyond it, down to <see cref="MIN_SCALE"/>.</summary>
+    public const float FULL_SIZE_DISTANCE = 30f;
+    public const float MIN_SCALE = 0.75f;
+    /// <summary>Gap kept between labels that would overlap, in window pixels.</summary>
+    public const float GAP = 2f;
+
     public Canvas? canvas;
     public UiSpriteSheet? flags;
+    public List<NameLabel> labels = new();
+    private readonly List<ScreenRect> placed = new();
+
+    // Labels of bots standing together would cover each other: each one that would overlap a label placed
+    // before it moves up above that one.
+    protected override void LateUpdate()
+    {
+        if (Camera.Main(World) is not { } camera) return;
+        placed.Clear();
+        for (int i = 0; i < labels.Count; i++)
+        {
+            var label = labels[i];
+            if (!label.IsAlive || !label.Project(camera, out var bottom, out float distance)) continue;
+            float scale = Math.Clamp(FULL_SIZE_DISTANCE / MathF.Max(1e-3f, distance), MIN_SCALE, 1f);
+            var r = label.Footprint(bottom, scale);
+            for (int moved = 0, j = 0; j < placed.Count && moved < labels.Count; j++)
+            {
+                var p = placed[j];
+                if (r.X >= p.X + p.Width || p.X >= r.X + r.Width || r.Y >= p.Y + p.Height || p.Y >= r.Y + r.Height) continue;
+                r = r with { Y = p.Y - r.Height - GAP };
+                moved++;
+                j = -1;
+            }
+            placed.Add(r);
+            label.Place(new Vector2(r.X + r.Width / 2, r.Y + r.Height), scale);
+        }
+    }
 
     /// <summary>A label over <paramref name="anchor"/> (a bot's head); the canvas is made with the first one of a scene.</summary>
     public static NickSetter Attach(World world, Transform anchor)
     {
         var labels = world.FindObjectOfType<NameLabels>() ?? Create(world);
         return labels.Add(anchor);
+    }
+
+    /// <summary>A label over every anchor given (missing ones skipped).</summary>
+    public static void AttachAll(World world, IEnumerable<Transform?> anchors)
+    {
+        foreach (var anchor in anchors)
+            if (anchor is not null) Attach(world, anchor);
     }
 
     private static NameLabels Create(World world)
@@ -35,7 +76,7 @@ public sealed class NameLabels : Component
     private NickSetter Add(Transform anchor)
     {
         var holder = UiBuilder.Group(canvas!.Rect, "NameLabel", UiAnchors.TopLeft with { Pivot = new Vector2(0.5f, 1f) }, Vector2.Zero, new Vector2(200, 44));
-        var pill = UiBuilder.Panel(holder, "Pill", UiAnchors.Stretch, Vector2.Zero, Vector2.Zero, new Color(0.1f, 0.13f, 0.2f, 0.55f), 20f);
+        var pill = UiBuilder.Panel(holder, "NamePill", UiAnchors.Stretch, Vector2.Zero, Vector2.Zero, new Color(0.1f, 0.13f, 0.2f, 0.55f), 20f);
         pill.RaycastTarget = false;
         var text = UiBuilder.Label(pill.Rect, "Name", "", UiAnchors.Stretch, Vector2.Zero, Vector2.Zero, FONT_SIZE, Color.White, bold: true)
             .WithShadow(new Color(0f, 0f, 0f, 0.5f), 2f);
@@ -45,6 +86,7 @@ public sealed class NameLabels : Component
         label.pill = pill.Rect;
         label.text = text;
         text.GameObject.AddComponent<LocalizeFontOnly>();
+        labels.Add(label);
         var setter = text.GameObject.AddComponent<NickSetter>();
         setter.nickText = text;
         return setter;
