@@ -83,13 +83,13 @@ public sealed class GameTuning
     public float DragonAttackDelay = 12f;
     /// <summary>Taps a dragon takes before the killing one.</summary>
     public int DragonHealth = 4;
-    /// <summary>Height of the circled point above the island's grass: above the tallest town and the drifting islets.</summary>
-    public float DragonAltitude = 7.5f;
+    /// <summary>Height of the circled point above the island's grass: well above the tallest town.</summary>
+    public float DragonAltitude = 6.5f;
     public float DragonCircleRadius = 3f;
     /// <summary>How quickly a circling dragon turns along its path (the approach factor of its rotation).</summary>
     public float DragonCircleTurn = 3f;
-    /// <summary>Scale of the dragon model: big enough to tap while it moves, smaller than an island.</summary>
-    public float DragonScale = 0.75f;
+    /// <summary>Scale of the dragon model: its wings span about a quarter of an island; its tap area is wider still.</summary>
+    public float DragonScale = 0.5f;
 
     // The camera: looks down at this pitch; the start offset holds until the second island docks while it shows
     // the island ahead (it does for one spawned up to 50 to the side in a wide window).

@@ -36,8 +36,9 @@ public static class DragonBuilder
         fire.SetActive(false);
 
         var box = go.AddComponent<BoxCollider>();
+        // Wider and taller than the body: the dragon moves and flaps, and a near miss should still count.
         box.Center = new Vector3(0, 0.1f, -0.1f) * tuning.DragonScale;
-        box.Size = new Vector3(ModelSizes.DragonWingspan * 0.75f, 1.9f, ModelSizes.DragonLength * 0.95f) * tuning.DragonScale;
+        box.Size = new Vector3(ModelSizes.DragonWingspan * 0.85f, 2.6f, ModelSizes.DragonLength * 1.05f) * tuning.DragonScale;
 
         var movement = go.AddComponent<DragonMovement>();
         movement.center = center.Transform;

@@ -7,8 +7,11 @@ namespace Skytow.Game.Actors.Dragons;
 /// <summary>The body of a killed dragon: it tumbles out of the sky, wings folding, shrinks away and is gone.</summary>
 public sealed class DragonCorpse : Component
 {
-    public float lifetime = 2.6f;
+    // Gone before it reaches the island below: it would fall through the grass.
+    public float lifetime = 1.2f;
     public float gravity = 14f;
+    /// <summary>Played where the body vanishes.</summary>
+    public Voyage.Resources.EntityParticle? poof;
 
     private Vector3 velocity = new(0, 2.5f, 0);
     private Vector3 spin;
@@ -33,11 +36,13 @@ public sealed class DragonCorpse : Component
         velocity.Y -= gravity * dt;
         Transform.Position += velocity * dt;
         Transform.LocalRotation = Quaternion.Concatenate(Transform.LocalRotation, MathUtil.FromEulerDegrees(spin * dt));
-        float fold = MathUtil.Clamp01(age / 0.6f) * 70f;
+        float fold = MathUtil.Clamp01(age / 0.4f) * 70f;
         if (wingLeft is not null) wingLeft.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(0, 0, fold));
         if (wingRight is not null) wingRight.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(0, 0, -fold));
-        float shrink = MathUtil.Clamp01((age - lifetime * 0.55f) / (lifetime * 0.45f));
+        float shrink = MathUtil.Clamp01((age - lifetime * 0.4f) / (lifetime * 0.6f));
         Transform.LocalScale = startScale * (1f - shrink);
-        if (age >= lifetime) World.Destroy(GameObject);
+        if (age < lifetime) return;
+        poof?.Init(Transform.Position);
+        World.Destroy(GameObject);
     }
 }

@@ -60,7 +60,7 @@ public sealed class DragonPose : Component
         body.Transform.Rotation = model.Rotation;
         body.Transform.LocalScale = model.LossyScale;
         Visual.Models.ModelFactory.Create(World, Visual.Models.ModelKind.Dragon, body.Transform);
-        body.AddComponent<DragonCorpse>();
+        body.AddComponent<DragonCorpse>().poof = health?.damageParticle;
     }
 
     /// <summary>A jolt of the whole model: the dragon felt that tap.</summary>
