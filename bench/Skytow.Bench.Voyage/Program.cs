@@ -74,7 +74,7 @@ switch (mode)
         // What the steady pulling frames allocate, sampled by type.
         using var listener = new AllocationTypes();
         var store = new CountingStore();
-        var run = new VoyageRun(store);
+        var run = new VoyageRun(store) { WithCities = args.Contains("--cities") };
         run.DockUntil(int.Parse(Opt("--n", "5"), CultureInfo.InvariantCulture));
         run.Restart(pull: true);
         run.Host.RunFrames(Warmup);
