@@ -19,13 +19,15 @@ internal sealed class VoyageWorld
     /// Builds the game scene on <paramref name="store"/> (a fresh one when null) and runs its first frame; with
     /// <paramref name="start"/> the start screen's button is pressed, so taps reach the islands.
     /// </summary>
-    public VoyageWorld(IPrefsStore? store = null, int seed = 7, GameTuning? tuning = null, bool start = true)
+    public VoyageWorld(IPrefsStore? store = null, int seed = 7, GameTuning? tuning = null, bool start = true,
+        Skytow.Engine.Content.AssetFolder? assets = null)
     {
         StaticState.Reset();
         Log = new Skytow.Engine.Logging.CaptureSink();
         Store = store ?? new MemoryPrefsStore();
         World = new World(Store, new Skytow.Engine.Logging.Log().AddSink(Log), seed);
         Host = new HeadlessHost(World);
+        if (assets is not null) World.Assets = assets;
         Tuning = tuning ?? GameTuning.Default;
         var t = Tuning;
         World.AddScene(new SceneDefinition("Game", w => GameSceneBuilder.Build(w, t)));

@@ -23,7 +23,7 @@ public static class VisualSceneBuilder
         var asset = PatternAssetFile.Load(world.Assets.PathOf(PatternAssetFile.DEFAULT_PATH), world.Materials, world.Log);
 
         var go = world.CreateObject("MaterialPatterns");
-        var selector = go.AddComponent(new MaterialSelector { data = asset.Data });
+        var selector = go.AddComponent(new MaterialSelector { data = asset.Data, fallback = asset.IsFallback });
         go.AddComponent(new PatternPaletteTint { asset = asset });
         go.AddComponent(new MatEditorExtenshion_LevelPatternSelector
         {

@@ -20,6 +20,8 @@ public sealed class MaterialSelector : Component
     public int selectedIndex;
     public bool enabled = true;
     public MaterialInstallerData? data;
+    /// <summary>The pattern file could not be read (said once, by its loader): setters leave their objects as they are.</summary>
+    public bool fallback;
     /// <summary>Filled at authoring time and stored with the scene; a switch walks it in this order.</summary>
     public List<MaterialSetter?> allSetters = new();
     private TimerHandle? changeHandle;

@@ -75,6 +75,7 @@ public sealed class MaterialSetter : Component
             Log.Error(MaterialSelector.NO_SELECTOR, GameObject);
             return;
         }
+        if (selector.fallback) return;
         var field = selector.data.Read(index);
         if (field is null)
         {

@@ -11,6 +11,9 @@ public sealed class PatternAsset
 {
     public MaterialInstallerData Data { get; init; } = new();
 
+    /// <summary>The default look used because the file could not be read; objects keep their own colours.</summary>
+    public bool IsFallback { get; init; }
+
     /// <summary>Palette and sky of each pattern, keyed by the pattern's number (<see cref="IndexName.index"/>).</summary>
     public Dictionary<int, PatternLook> Looks { get; } = new();
 

@@ -49,7 +49,8 @@ public static partial class PatternAssetFile
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or InvalidDataException)
         {
-            log.Error($"Material patterns file {source} is malformed: {e.Message}; using the default look");
+            var why = e is JsonException bad ? JsonProblem.Describe(bad) : e.Message;
+            log.Error($"Material patterns file {source} is malformed: {why}; using the default look");
             return DefaultAsset();
         }
     }
@@ -57,7 +58,7 @@ public static partial class PatternAssetFile
     /// <summary>One pattern, "Default", with the default sky and no palettes: models keep their own colours.</summary>
     public static PatternAsset DefaultAsset()
     {
-        var asset = new PatternAsset();
+        var asset = new PatternAsset { IsFallback = true };
         asset.Looks[0] = new PatternLook(string.Empty, SkyGradient.Default);
         return asset;
     }

@@ -19,11 +19,14 @@ public sealed class StoredSceneRegistry
 
     public int SelectedIndex { get; set; }
     public List<Entry> Setters { get; } = new();
+    /// <summary>The file it came from, for error lines.</summary>
+    public string Source { get; private set; } = DEFAULT_PATH;
 
     public static StoredSceneRegistry Load(string path, Log log)
     {
-        var reg = new StoredSceneRegistry();
-        if (!File.Exists(path))
+        var reg = new StoredSceneRegistry { Source = path };
+        // A folder in its place is there but unreadable: that is an error, below, not a missing file.
+        if (!File.Exists(path) && !Directory.Exists(path))
         {
             log.Warning($"Pattern registry {path} not found; no object is registered for material patterns");
             return reg;
@@ -34,18 +37,30 @@ public sealed class StoredSceneRegistry
             var root = doc.RootElement;
             if (root.TryGetProperty("selectedIndex", out var si) && si.ValueKind == JsonValueKind.Number) reg.SelectedIndex = si.GetInt32();
             if (root.TryGetProperty("setters", out var list) && list.ValueKind == JsonValueKind.Array)
+            {
+                var skipped = new List<string>();
+                int n = 0;
                 foreach (var e in list.EnumerateArray())
                 {
+                    n++;
                     var label = e.GetProperty("label").GetString() ?? string.Empty;
                     int index = e.GetProperty("index").GetInt32();
-                    var mode = e.TryGetProperty("mode", out var m) && Enum.TryParse<InitializeMode>(m.GetString(), out var parsed) ? parsed : InitializeMode.Awake;
-                    if (label.Length > 0) reg.Setters.Add(new Entry(label, index, mode));
+                    var mode = InitializeMode.Awake;
+                    if (e.TryGetProperty("mode", out var m) && !Enum.TryParse(m.GetString(), out mode))
+                        skipped.Add($"setter {n} has the unknown mode \"{m}\"");
+                    else if (label.Length == 0 || index < 0) skipped.Add($"setter {n} has no label or a negative index");
+                    else reg.Setters.Add(new Entry(label, index, mode));
                 }
+                // One line for the file, however many entries are wrong.
+                if (skipped.Count > 0)
+                    log.Error($"Pattern registry {path}: {skipped[0]}" + (skipped.Count > 1 ? $" (and {skipped.Count - 1} more)" : "") + "; those setters are left out");
+            }
         }
-        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException or IOException)
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
         {
-            log.Error($"Pattern registry {path} is malformed: {e.Message}; no object is registered for material patterns");
-            return new StoredSceneRegistry();
+            var why = e is JsonException json ? JsonProblem.Describe(json) : e.Message;
+            log.Error($"Pattern registry {path} is malformed: {why}; no object is registered for material patterns");
+            return new StoredSceneRegistry { Source = path };
         }
         return reg;
     }
@@ -90,6 +105,12 @@ public sealed class StoredSceneRegistry
     /// </summary>
     public int AttachTo(World world, MaterialSelector selector)
     {
+        int patterns = selector.data?.SupportPatternsCount ?? 0;
+        if (patterns > 0 && (SelectedIndex < 0 || SelectedIndex >= patterns))
+        {
+            world.Log.Error($"Pattern registry {Source}: selectedIndex {SelectedIndex} is not one of the {patterns} patterns; pattern 0 is used");
+            SelectedIndex = 0;
+        }
         selector.selectedIndex = SelectedIndex;
         var byLabel = new Dictionary<string, List<GameObject>>(StringComparer.Ordinal);
         foreach (var go in world.Objects)
