@@ -56,11 +56,11 @@ public sealed class GameTuning
 
     // Cities.
     /// <summary>
-    /// Rock or water one city level costs, the same at every level. A rock or a spring yields about 8 while held, so
-    /// one rock from an islet drifting past pays for the first level within the first two minutes; every founded
-    /// city asks for four levels more, about 30 units, while the voyage's upgrade islands bring some 8 each.
+    /// Rock or water one city level costs, the same at every level. A rock or a spring yields 7 when held until it
+    /// is used up, so one rock from an islet drifting past pays for the first level within the first two minutes;
+    /// every founded city asks for four levels more, 28 units, while each upgrade island brings 7.
     /// </summary>
-    public int CityUpgradePrice = 6;
+    public int CityUpgradePrice = 7;
     /// <summary>What cities spend until the player switches; the switcher starts on it too.</summary>
     public Voyage.Resources.ResourceType CityStartUpgradeType = Voyage.Resources.ResourceType.Rock;
     /// <summary>A city on a tile fills its middle, clear of the rim; the main island's clearing is smaller.</summary>

@@ -107,7 +107,7 @@ public class AutoPlayerTests
     {
         var store = new MemoryPrefsStore();
         store.SetFloat("Coal", 3f);
-        store.SetFloat("Rocks", 13f);
+        store.SetFloat("Rocks", 15f);
         var (world, host, log) = Launch(autoplay: true, store);
         var player = world.FindObjectOfType<AutoPlayer>()!;
         var engine = world.FindObjectOfType<WorkingEngine>()!;
@@ -117,7 +117,7 @@ public class AutoPlayerTests
         Assert.Equal(ResourceType.Coal, engine.SelectedEnergy);
         Assert.True(player.Switches >= 1);
         Assert.True(store.GetFloat("Coal") < 3f, "no coal was burnt");
-        // Two levels of 6 rock each; the last rock is not enough for a third.
+        // Two levels of 7 rock each; the last rock is not enough for a third.
         Assert.Equal(3, city.GetLevel());
         Assert.Equal(1f, store.GetFloat("Rocks"));
         Assert.Empty(log.Errors);

@@ -39,6 +39,8 @@ public sealed partial class CityController : Component, IPointerPressHandler
     private bool canBeUpgrade;
     private TimerHandle? upgradePermission;
     private Vector3 restScale = Vector3.One;
+    private string? levelKey;
+    private int keyX, keyZ;
 
     public bool IsActive => active;
     public bool CanBeUpgrade => canBeUpgrade;
@@ -53,8 +55,23 @@ public sealed partial class CityController : Component, IPointerPressHandler
         set => upgradeType = value;
     }
 
-    /// <summary>The store key of this city's level, built from where its parent stands now.</summary>
-    public string LevelKey => KeyFor(Transform.Parent?.LocalPosition ?? Vector3.Zero);
+    /// <summary>The store key of this city's level, for where its parent stands now.</summary>
+    public string LevelKey
+    {
+        get
+        {
+            var p = Transform.Parent?.LocalPosition ?? Vector3.Zero;
+            int x = (int)p.X, z = (int)p.Z;
+            // Dragons and the built-in player ask every city often; the text changes only when the place does.
+            if (levelKey is null || x != keyX || z != keyZ)
+            {
+                levelKey = KeyFor(p);
+                keyX = x;
+                keyZ = z;
+            }
+            return levelKey;
+        }
+    }
 
     /// <summary>The level key for a parent at <paramref name="parentLocalPosition"/>: its x and z, each cut toward zero.</summary>
     // A cast cuts toward zero: -0.9 becomes 0, written without a sign.

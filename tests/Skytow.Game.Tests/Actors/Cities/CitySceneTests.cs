@@ -24,7 +24,7 @@ public class CitySceneTests
         Assert.True(city.IsActive);
         Assert.Equal(1, city.GetLevel());
 
-        v.Stock.ChangeResourses(ResourceType.Rock, 7);
+        v.Stock.ChangeResourses(ResourceType.Rock, v.Tuning.CityUpgradePrice + 1);
         v.Wait(1.1);
         v.Tap(city.GameObject);
         Assert.Equal(2, city.GetLevel());
