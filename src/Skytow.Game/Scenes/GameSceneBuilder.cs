@@ -48,7 +48,6 @@ public static partial class GameSceneBuilder
 
         world.CreateObject("DragonsAndCityHandler").AddComponent<Skytow.Game.Actors.Dragons.DragonsAndCityHandler>();
         var hud = HudBuilder.Build(world, stock, tuning.CityStartUpgradeType);
-        Skytow.Game.Ui.Pause.PauseScreenBuilder.Build(world);
         var engine = BuildEngine(world, main, stock, hud, tuning);
         DriftingIslandsBuilder.Build(world, level, main, stock, tuning, resourceParticle);
 

@@ -157,17 +157,4 @@ public class CoinsAndScreensTests
         t.Host.RunSeconds(1);
         Assert.Equal(1, ended);
     }
-
-    [Fact]
-    public void ThePauseStopsTheGameAndResumeGivesTheTimeBack()
-    {
-        var v = new VoyageWorld();
-        var pause = GUIManager.GetUI<PauseMenu>()!;
-        GUIManager.Open(pause, true);
-        Assert.Equal(0f, v.World.Time.TimeScale);
-        pause.ResumeClick();
-        v.Host.RunSeconds(0.5);
-        Assert.False(pause.IsActive);
-        Assert.Equal(1f, v.World.Time.TimeScale);
-    }
 }

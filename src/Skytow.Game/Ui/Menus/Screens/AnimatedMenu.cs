@@ -1,34 +1,61 @@
 using System.Numerics;
+using Skytow.Engine.Scene;
 using Skytow.Engine.Tweening;
 using Skytow.Engine.Ui;
 using Skytow.Game.Ui.Localization;
 
 namespace Menus.Screens;
 
-/// <summary>A menu whose card pops in and whose dim fades in each time it opens, and that can fade out before closing.</summary>
-public class AnimatedMenu : UIMenu
+/// <summary>
+/// A menu whose card pops in and whose dim fades in each time it opens, and that can shrink and fade out before
+/// closing. It animates on the unscaled clock in its own frame step, so it also plays while the game is paused.
+/// </summary>
+public class AnimatedMenu : UIMenu, IUpdateWhilePaused
 {
     public UiRect? panel;
     public UiImage? backdrop;
+    private float phase = 1f;
     private bool closing;
+    private Action? afterClose;
     private LanguageManager? language;
     private Action? onLanguage;
+
+    /// <summary>True while the card is still popping in or shrinking away.</summary>
+    public bool IsAnimating => phase < 1f;
 
     protected override void OnEnable()
     {
         closing = false;
-        if (panel is not null)
+        afterClose = null;
+        phase = 0f;
+        Apply();
+    }
+
+    protected override void Update()
+    {
+        if (phase >= 1f) return;
+        float length = closing ? MenuStyle.CloseSeconds : MenuStyle.OpenSeconds;
+        phase = Math.Min(1f, phase + Time.UnscaledDeltaTime / length);
+        Apply();
+        if (phase >= 1f && closing) FinishClose();
+    }
+
+    private void Apply()
+    {
+        float scale, dim;
+        if (closing)
         {
-            panel.Transform.DoKill();
-            panel.Transform.LocalScale = new Vector3(MenuStyle.OpenFromScale, MenuStyle.OpenFromScale, 1f);
-            panel.Transform.DoScale(1f, MenuStyle.OpenSeconds).SetEase(Ease.OutBack).SetUnscaled();
+            float k = Easing.Evaluate(Ease.InQuad, phase);
+            scale = 1f + (0.92f - 1f) * k;
+            dim = 1f - k;
         }
-        if (backdrop is not null)
+        else
         {
-            backdrop.Transform.DoKill();
-            backdrop.Color = backdrop.Color.WithAlpha(0f);
-            backdrop.DoFade(MenuStyle.BackdropAlpha, MenuStyle.OpenSeconds).SetUnscaled();
+            scale = MenuStyle.OpenFromScale + (1f - MenuStyle.OpenFromScale) * Easing.Evaluate(Ease.OutBack, phase);
+            dim = Easing.Evaluate(Ease.OutQuad, phase);
         }
+        if (panel is not null) panel.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        if (backdrop is not null) backdrop.Color = backdrop.Color.WithAlpha(MenuStyle.BackdropAlpha * dim);
     }
 
     /// <summary>Shrinks and fades the screen, then closes it through the manager and runs <paramref name="then"/>.</summary>
@@ -36,19 +63,16 @@ public class AnimatedMenu : UIMenu
     {
         if (closing || !IsActive) return;
         closing = true;
-        void Finish()
-        {
-            GUIManager.Close(this);
-            then?.Invoke();
-        }
-        backdrop?.DoFade(0f, MenuStyle.CloseSeconds).SetUnscaled();
-        if (panel is null)
-        {
-            Finish();
-            return;
-        }
-        panel.Transform.DoKill();
-        panel.Transform.DoScale(0.92f, MenuStyle.CloseSeconds).SetEase(Ease.InQuad).SetUnscaled().OnComplete(Finish);
+        afterClose = then;
+        phase = 0f;
+    }
+
+    private void FinishClose()
+    {
+        var then = afterClose;
+        afterClose = null;
+        GUIManager.Close(this);
+        then?.Invoke();
     }
 
     /// <summary>Runs <paramref name="refresh"/> again whenever the player picks another language.</summary>

@@ -1,19 +1,14 @@
-using Skytow.Engine.Scene;
-
 namespace Menus.Screens;
 
-/// <summary>Esc during play: the game stands still behind resume, settings and quit.</summary>
+/// <summary>Esc: the game stands still behind resume, settings and quit.</summary>
 public sealed class PauseMenu : AnimatedMenu
 {
-    private float timeScale = 1f;
+    /// <summary>Open and holding the game.</summary>
+    public bool IsOpen => IsActive && World.Paused;
 
-    public override void OnOpen()
-    {
-        timeScale = Time.TimeScale > 0f ? Time.TimeScale : 1f;
-        Time.TimeScale = 0f;
-    }
+    public override void OnOpen() => World.Paused = true;
 
-    public override void OnClosed() => Time.TimeScale = timeScale;
+    public override void OnClosed() => World.Paused = false;
 
     public void ResumeClick() => CloseAnimated();
 
@@ -26,9 +21,10 @@ public sealed class PauseMenu : AnimatedMenu
 
     public void QuitClick() => World.Quit();
 
+    // Leaving the scene while paused must not leave the next one frozen.
     protected override void OnDestroy()
     {
-        // A scene left while paused must not leave the next one frozen.
-        if (IsActive) Time.TimeScale = timeScale;
+        base.OnDestroy();
+        if (IsActive) World.Paused = false;
     }
 }

@@ -41,6 +41,7 @@ public static partial class ScreensBuilder
         var manager = canvas.GameObject.AddComponent<GUIManager>();
         manager.prebakeCashedListUI = menus;
         canvas.GameObject.AddComponent<GUIConveyor>();
+        canvas.GameObject.AddComponent<BackKey>();
         return manager;
     }
 

@@ -33,6 +33,7 @@ public sealed class TabsMenu : AnimatedMenu
 
     protected override void Update()
     {
+        base.Update();
         if (pendingPage < 0 || tabs is null || tabs.Pages.Length == 0) return;
         int page = pendingPage;
         pendingPage = -1;
