@@ -17,11 +17,12 @@ internal sealed class DragonWorld
     public const float SPAWN = 1f;
     public const float ATTACK = 2f;
 
-    public DragonWorld(ResourceType dockedKind = ResourceType.Rock, IPrefsStore? store = null)
+    public DragonWorld(ResourceType dockedKind = ResourceType.Rock, IPrefsStore? store = null, float fuel = 0f)
     {
         Store = store ?? new MemoryPrefsStore();
         if (store is null)
         {
+            Store.SetFloat(StoreKeys.Fuel.Key, fuel);
             Store.SetInt(StoreKeys.DockedIslands.Key, 1);
             Store.SetInt(StoreKeys.DockedKind.For(0), (int)dockedKind);
             Store.SetFloat(StoreKeys.DockedX.For(0), -10f);
