@@ -6,6 +6,8 @@ using Skytow.Bench.Voyage;
 //   dotnet run -c Release --project bench/Skytow.Bench.Voyage -- frames [--n 5,50]   update cost while pulling
 //   ... -- play [--seconds 300]                                                      collections during play
 //   ... -- memory [--n 80]                                                           peak working set
+//   ... -- cities [--n 5,50] [--level 3] [--dragons] [--empty]                       the same with a lived-in city on every island
+//   ... -- cities --alone [--n 5,50]                                                 the villagers of n towns, nothing else
 //   ... -- input [--n 5]                                                             touch input services on vs off
 // Rendered, one window per run, under Xvfb:
 //   .ci/with-xvfb dotnet run -c Release --project bench/Skytow.Bench.Voyage -- game --n 40
@@ -109,7 +111,9 @@ switch (mode)
         var size = Opt("--size", "1280x720").Split('x').Select(int.Parse).ToArray();
         return RenderBench.Shot(int.Parse(Opt("--n", "0"), CultureInfo.InvariantCulture), args.Contains("--pull"), int.Parse(Opt("--frames", "240"), CultureInfo.InvariantCulture), Opt("--out", "shot.png"), size[0], size[1]);
     }
+    case "cities":
+        return CityBenchMode.Run(Opt, Warmup);
     default:
-        Console.Error.WriteLine($"unknown mode '{mode}' (frames, play, memory, game, baseline, shot)");
+        Console.Error.WriteLine($"unknown mode '{mode}' (frames, play, memory, game, baseline, shot, cities)");
         return 2;
 }

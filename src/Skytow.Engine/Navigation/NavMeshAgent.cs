@@ -18,6 +18,8 @@ public sealed class NavMeshAgent : Component
     private int nextCorner;
     private Vector2 destinationLocal;
     private bool hasDestination;
+    // World units per surface unit, taken when a walk is planned rather than on every step.
+    private float surfaceScale = 1f;
 
     /// <summary>Walking speed in world units per second.</summary>
     public float Speed { get; set; } = 1f;
@@ -53,6 +55,7 @@ public sealed class NavMeshAgent : Component
         }
         destinationLocal = s.ToLocal(onSurface);
         hasDestination = true;
+        surfaceScale = LocalToWorldScale(s);
         if (!s.FindPath(s.ToLocal(Transform.Position), destinationLocal, corners, out cornerCount))
         {
             cornerCount = 0;
@@ -86,7 +89,7 @@ public sealed class NavMeshAgent : Component
         // Work in the surface's plane; the common case, a walker parented to its surface, needs no inversion.
         bool direct = parent == s.Transform;
         var here = direct ? new Vector2(Transform.LocalPosition.X, Transform.LocalPosition.Z) : s.ToLocal(Transform.Position);
-        float localStep = step / LocalToWorldScale(s);
+        float localStep = step / surfaceScale;
         var start = here;
         while (localStep > 0 && nextCorner < cornerCount)
         {

@@ -9,7 +9,7 @@ namespace Skytow.Game.Actors.Inhabitants;
 
 /// <summary>
 /// The little people: a root that walks (agent, animator), a "Model" child that turns and swings its limbs, and
-/// for villagers a hidden "Ragdoll" copy that takes over when they are knocked over.
+/// for villagers a hidden "Ragdoll" copy beside it that takes over when they are knocked over.
 /// </summary>
 public static class FigureBuilder
 {
@@ -26,7 +26,8 @@ public static class FigureBuilder
         root.AddComponent(new HumanAnimation { animator = animator, humanController = mover });
         root.AddComponent(new RotationFromNavAgent { rotationObject = model.Transform });
 
-        var ragdoll = world.CreateObject(RagdollName, root.Transform);
+        // The ragdoll waits beside the walker, not under it: a walking step then moves one figure, not two.
+        var ragdoll = world.CreateObject(RagdollName + index, parent);
         var mainBone = ModelFactory.Create(world, ModelKind.Villager, ragdoll.Transform);
         var body = mainBone.AddComponent<Rigidbody>();
         body.IsKinematic = false;
