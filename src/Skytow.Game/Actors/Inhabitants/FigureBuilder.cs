@@ -28,6 +28,7 @@ public static class FigureBuilder
 
         // The ragdoll waits beside the walker, not under it: a walking step then moves one figure, not two.
         var ragdoll = world.CreateObject(RagdollName + index, parent);
+        ragdoll.Transform.LocalScale = root.Transform.LocalScale;
         var mainBone = ModelFactory.Create(world, ModelKind.Villager, ragdoll.Transform);
         var body = mainBone.AddComponent<Rigidbody>();
         body.IsKinematic = false;
@@ -36,6 +37,7 @@ public static class FigureBuilder
         ragdoll.SetActive(false);
         root.AddComponent(new RagdollHelper { staticModel = model, ragdollModel = ragdoll, ragdollMainBone = mainBone.Transform });
         FigureLook.Dress(root, shirt);
+        FigureLook.Dress(ragdoll, shirt);
         return mover;
     }
 
