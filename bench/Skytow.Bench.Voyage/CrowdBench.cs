@@ -30,7 +30,7 @@ public static class CrowdBench
                 stages[s] = world.CreateObject("Stage" + s, city.Transform);
                 stages[s].SetActive(s == 0);
             }
-            crowds.Add(InhabitantsBuilder.AddVillagers(world, city, stages, new InhabitantsTuning(), 3.6f));
+            crowds.Add(InhabitantsBuilder.AddVillagers(world, city, stages, new InhabitantsTuning(), 3.6f, 0.85f));
             stages[3].SetActive(true);
         }
         host.RunFrames(warmup);

@@ -19,7 +19,7 @@ public class CrowdAndRagdollTests
             stages[i] = t.World.CreateObject("Stage" + i, city.Transform);
             stages[i].SetActive(i == 0);
         }
-        var crowd = InhabitantsBuilder.AddVillagers(t.World, city, stages, new InhabitantsTuning(), 3.6f);
+        var crowd = InhabitantsBuilder.AddVillagers(t.World, city, stages, new InhabitantsTuning(), 3.6f, 0.85f);
         return (t, crowd, stages);
     }
 

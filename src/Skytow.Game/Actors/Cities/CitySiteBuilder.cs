@@ -21,7 +21,7 @@ public static class CitySiteBuilder
     /// docking place, and the invoker counts the island's resources.
     /// </summary>
     public static CityController AddTo(World world, GameObject islandRoot, GameTuning tuning) =>
-        Build(world, islandRoot, ModelSizes.TileCitySpot, tuning.TileCityScale, tuning, tuning.Inhabitants.TileWalkRadius);
+        Build(world, islandRoot, ModelSizes.TileCitySpot, tuning.TileCityScale, tuning, tuning.Inhabitants.TileWalkRadius, tuning.Inhabitants.VillagerScale);
 
     /// <summary>
     /// The main island's site: a holder at the island's centre keeps the city's key at "0 0" and keeps the docked
@@ -30,12 +30,12 @@ public static class CitySiteBuilder
     public static CityController AddToMainIsland(World world, GameObject mainIsland, GameTuning tuning)
     {
         var holder = world.CreateObject(MainSiteName, mainIsland.Transform);
-        var city = Build(world, holder, ModelSizes.MainIslandCitySpot, tuning.MainCityScale, tuning, tuning.Inhabitants.MainWalkRadius);
+        var city = Build(world, holder, ModelSizes.MainIslandCitySpot, tuning.MainCityScale, tuning, tuning.Inhabitants.MainWalkRadius, tuning.Inhabitants.MainVillagerScale);
         holder.AddComponent<InitCityOnStart>().invoker = holder.GetComponent<CityInvoker>();
         return city;
     }
 
-    private static CityController Build(World world, GameObject holder, Vector3 spot, float scale, GameTuning tuning, float walkRadius)
+    private static CityController Build(World world, GameObject holder, Vector3 spot, float scale, GameTuning tuning, float walkRadius, float villagerScale)
     {
         var go = world.CreateObject(CityName, holder.Transform);
         go.Transform.LocalPosition = spot;
@@ -67,7 +67,7 @@ public static class CitySiteBuilder
         city.destroyParticle = CityEffects.FallBack(go);
 
         holder.AddComponent<CityInvoker>().cityController = city;
-        Inhabitants.InhabitantsBuilder.AddVillagers(world, go, stages, tuning.Inhabitants, walkRadius).BindFire(city);
+        Inhabitants.InhabitantsBuilder.AddVillagers(world, go, stages, tuning.Inhabitants, walkRadius, villagerScale).BindFire(city);
         return city;
     }
 }

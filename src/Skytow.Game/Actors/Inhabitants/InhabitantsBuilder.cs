@@ -12,9 +12,9 @@ public static class InhabitantsBuilder
 
     /// <summary>
     /// The city's walking surface out to <paramref name="walkRadius"/> (plot units), its waypoints and its villagers
-    /// (hidden until a stage asks for them), on the city object whose <paramref name="stages"/> are its visual stages.
+    /// of <paramref name="villagerScale"/> (hidden until a stage asks for them), on the city object whose <paramref name="stages"/> are its visual stages.
     /// </summary>
-    public static CityCrowd AddVillagers(World world, GameObject city, GameObject[] stages, InhabitantsTuning tuning, float walkRadius)
+    public static CityCrowd AddVillagers(World world, GameObject city, GameObject[] stages, InhabitantsTuning tuning, float walkRadius, float villagerScale)
     {
         var surface = city.AddComponent<NavMeshSurface>();
         surface.CellSize = CityGround.CellSize;
@@ -36,7 +36,7 @@ public static class InhabitantsBuilder
         int shirts = world.Random.Range(0, 7);
         for (int i = 0; i < most; i++)
         {
-            var v = FigureBuilder.Villager(world, city.Transform, perStage[0], Vector3.Zero, tuning.VillagerScale, tuning.VillagerSpeed, i, shirts + i);
+            var v = FigureBuilder.Villager(world, city.Transform, perStage[0], Vector3.Zero, villagerScale, tuning.VillagerSpeed, i, shirts + i);
             v.GameObject.SetActive(false);
             crowd.villagers.Add(v);
         }
