@@ -19,6 +19,6 @@ public static class LevelFlowBuilder
         go.AddComponent<PurchasesManager>();
         go.AddComponent<ImprovementEffects>();
         go.AddComponent<MainCityFire>();
-        ScreensBuilder.Build(world);
+        Skytow.Game.Ui.Indicators.ScreenIndicators.Decorate(ScreensBuilder.Build(world));
     }
 }

@@ -1,13 +1,13 @@
 using System.Globalization;
 using Skytow.Engine.Ui;
 using Skytow.Game.Core;
-using Skytow.Game.Ui;
 
 namespace Menus.Screens;
 
 /// <summary>The screen during play: the level, its goal and how far the player has come.</summary>
 public sealed class GameplayMenu : AnimatedMenu
 {
+    /// <summary>The level's label; its <c>LevelText</c> writes it.</summary>
     public UiText? levelText;
     public UiText? progressText;
     public UiImage? progressFill;
@@ -38,7 +38,6 @@ public sealed class GameplayMenu : AnimatedMenu
         int level = LevelManager.Instance?.CurrentLevel.Value ?? 0;
         int target = LevelGoal.TargetFor(level);
         int done = Math.Clamp(goal?.Progress.Value ?? 0, 0, target);
-        levelText?.SetLocalizedText("[" + UiTexts.Level + "] " + (level + 1).ToString(CultureInfo.CurrentCulture));
         if (progressText is not null) progressText.Text = done.ToString(CultureInfo.CurrentCulture) + " / " + target.ToString(CultureInfo.CurrentCulture);
         if (progressFill is not null) progressFill.FillAmount = target > 0 ? (float)done / target : 0f;
     }

@@ -8,6 +8,7 @@ namespace Menus.Screens;
 /// <summary>The first screen of a level: its number, its goal and the tap that starts it.</summary>
 public sealed class StartGameMenu : AnimatedMenu
 {
+    /// <summary>The level's label; its <c>LevelText</c> writes it.</summary>
     public UiText? levelText;
     public UiText? goalText;
 
@@ -20,7 +21,6 @@ public sealed class StartGameMenu : AnimatedMenu
     public void Refresh()
     {
         int level = LevelManager.Instance?.CurrentLevel.Value ?? 0;
-        levelText?.SetLocalizedText("[" + UiTexts.Level + "] " + (level + 1).ToString(CultureInfo.CurrentCulture));
         goalText?.SetLocalizedText("[" + UiTexts.Goal + "]: " + LevelGoal.TargetFor(level).ToString(CultureInfo.CurrentCulture));
     }
 }
