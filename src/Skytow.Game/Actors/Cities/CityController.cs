@@ -129,7 +129,8 @@ public sealed partial class CityController : Component, IPointerPressHandler
         for (int i = 0; i < cityLevels.Length; i++) cityLevels[i]?.SetActive(false);
         if (cityLevels.Length == 0) return;
         cityLevels[0]?.SetActive(true);
-        var stage = level >= 0 && level < cityLevels.Length ? cityLevels[level] : cityLevels[^1];
+        // A level below zero is no level this game writes; it reads as an unfounded site, not as an index.
+        var stage = level < cityLevels.Length ? cityLevels[Math.Max(0, level)] : cityLevels[^1];
         stage?.SetActive(true);
     }
 

@@ -92,6 +92,11 @@ public class CityProgressionTests
         f.Settle();
         Assert.True(f.City.IsActive);
         Assert.Equal(new[] { 0, CityStages.Count - 1 }, f.Shown());
+
+        // A damaged level below zero shows the bare site rather than failing.
+        f.World.Prefs.SetInt(f.City.LevelKey, -3);
+        f.City.VisualUpgrade();
+        Assert.Equal(new[] { 0 }, f.Shown());
     }
 
     [Fact]
