@@ -51,8 +51,6 @@ public sealed partial class DragonController : Component
     public bool AttackPending => dis is { IsActive: true };
     public bool IsFlying => disFlight is { IsActive: true };
 
-    public static string KeyFor(string parentName) => StoreKeys.DragonDead.For(parentName);
-
     protected override void OnEnable()
     {
         isDead = StoreKeys.DragonDead.Bind(null, false, Transform.Parent?.Name ?? "");

@@ -17,9 +17,6 @@ public sealed class DragonSpawner : Component
 
     public bool IsWaking => spawnTimer is { IsActive: true };
 
-    /// <summary>Raised when this spawner wakes its dragon (a dragon killed before switches itself off again at once).</summary>
-    public event Action? OnDragonWoken;
-
     protected override void Awake()
     {
         if (resourceGenerator is not null) resourceGenerator.OnSpawnDragon += Spawn;
@@ -54,6 +51,5 @@ public sealed class DragonSpawner : Component
         if (!d.GameObject.ActiveSelf) return;
         RunStats.For(World).DragonsWoken++;
         Log.Info("Dragon woke over " + Name, GameObject);
-        OnDragonWoken?.Invoke();
     }
 }
