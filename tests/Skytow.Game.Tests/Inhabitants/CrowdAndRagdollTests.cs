@@ -126,4 +126,23 @@ public class CrowdAndRagdollTests
         Assert.All(helper.ragdollRigidbody, b => Assert.False(b.IsKinematic));
         Assert.IsType<Rigidbody>(helper.ragdollRigidbody[0]);
     }
+
+    [Fact]
+    public void EveryStageHasWaypointsClearOfItsBuildingsOnItsWalk()
+    {
+        var (t, crowd, stages) = City();
+        for (int level = 1; level < stages.Length; level++)
+        {
+            Show(stages, level);
+            Assert.Equal(level, crowd.GroundStage);
+            var points = crowd.villagers[0].points;
+            Assert.InRange(points.Count, 6, 14);
+            foreach (var p in points)
+            {
+                var local = crowd.Transform.InverseTransformPoint(p.Position);
+                Assert.True(crowd.surface!.IsWalkableLocal(new Vector2(local.X, local.Z)), $"stage {level}: {local} is not walkable");
+            }
+        }
+        Assert.Empty(t.Errors);
+    }
 }

@@ -20,6 +20,8 @@ internal static class CityGround
     /// <summary>How far waypoints keep from buildings, so a villager standing there is seen beside them.</summary>
     private const float PointClearance = 0.22f;
     private const float TownScale = 0.86f;
+    /// <summary>Enough spots for four villagers to wander; every one is an object on every island, so not more.</summary>
+    public const int MaxWaypoints = 14;
 
     private static readonly GroundLot[] Camp =
     [
@@ -92,11 +94,15 @@ internal static class CityGround
         }
     }
 
-    /// <summary>The waypoints of <paramref name="stage"/>: ring spots clear of its buildings.</summary>
+    /// <summary>
+    /// The waypoints of <paramref name="stage"/>: ring spots clear of its buildings, at most <see cref="MaxWaypoints"/>
+    /// spread over all the rings; none for the bare plot, where nobody lives.
+    /// </summary>
     public static List<Vector2> WaypointsOf(int stage, float walkRadius)
     {
         var lots = LotsOf(stage);
         var points = new List<Vector2>();
+        if (stage == 0) return points;
         foreach (var (radius, count) in new[] { (0.75f, 8), (1.3f, 10), (1.85f, 14), (2.95f, 12), (walkRadius - 0.35f, 16) })
         {
             if (radius > walkRadius - PointClearance) continue;
@@ -107,7 +113,10 @@ internal static class CityGround
                 if (IsClear(lots, p, walkRadius)) points.Add(p);
             }
         }
-        return points;
+        if (points.Count <= MaxWaypoints) return points;
+        var spread = new List<Vector2>(MaxWaypoints);
+        for (int i = 0; i < MaxWaypoints; i++) spread.Add(points[i * points.Count / MaxWaypoints]);
+        return spread;
     }
 
     private static bool IsClear(IReadOnlyList<GroundLot> lots, Vector2 p, float walkRadius)
