@@ -23,10 +23,12 @@ public class CrowdAndRagdollTests
         return (t, crowd, stages);
     }
 
-    private static void Show(GameObject[] stages, int level)
+    // As the city shows a level: every stage hidden, then the base and the level's stage; the crowd follows a frame later.
+    private static void Show(TestWorld t, GameObject[] stages, int level)
     {
         for (int i = 1; i < stages.Length; i++) stages[i].SetActive(false);
         if (level > 0) stages[Math.Min(level, stages.Length - 1)].SetActive(true);
+        t.Host.Frame();
     }
 
     [Fact]
@@ -37,12 +39,18 @@ public class CrowdAndRagdollTests
         Assert.Equal(0, crowd.VisibleCount);
         foreach (var (level, expected) in new[] { (1, 2), (2, 3), (3, 4), (5, 4), (1, 2), (0, 0) })
         {
-            Show(stages, level);
+            Show(t, stages, level);
             Assert.Equal(expected, crowd.VisibleCount);
         }
-        Show(stages, 4);
+        Show(t, stages, 4);
         t.Host.RunSeconds(12);
         Assert.Contains(crowd.villagers, v => v.IsWalking || v.Transform.LocalPosition != Vector3.Zero);
+
+        // An upgrade hides every stage for a moment; the villagers stay out through it.
+        var disables = crowd.villagers.Select(v => v.DisableCount).ToList();
+        Show(t, stages, 5);
+        Assert.Equal(5, crowd.GroundStage);
+        Assert.Equal(disables, crowd.villagers.Select(v => v.DisableCount));
         Assert.Empty(t.Errors);
     }
 
@@ -50,7 +58,7 @@ public class CrowdAndRagdollTests
     public void VillagersTumbleAsRagdollsWhileTheCityBurnsAndStandUpWhereTheyLie()
     {
         var (t, crowd, stages) = City();
-        Show(stages, 3);
+        Show(t, stages, 3);
         t.Host.RunSeconds(3);
         var helper = crowd.villagers[0].GetComponent<RagdollHelper>()!;
         Assert.Equal(5, helper.conformity.Count);           // the body and four limbs, paired by name
@@ -99,17 +107,17 @@ public class CrowdAndRagdollTests
     public void AVillagerHiddenWhileLyingComesBackStanding()
     {
         var (t, crowd, stages) = City();
-        Show(stages, 3);
+        Show(t, stages, 3);
         t.Host.RunSeconds(2);
         crowd.Burn();
         t.Host.RunSeconds(1);
-        Show(stages, 1);                                      // the city falls back under the fire
+        Show(t, stages, 1);                                      // the city falls back under the fire
         var hidden = crowd.villagers[3].GetComponent<RagdollHelper>()!;
         Assert.False(hidden.GameObject.ActiveSelf);
         Assert.True(hidden.StaticModel!.ActiveSelf);
         Assert.False(hidden.RagdollModel!.ActiveSelf);
         crowd.Extinguish();
-        Show(stages, 3);
+        Show(t, stages, 3);
         Assert.True(t.Host.RunUntil(() => crowd.villagers[3].IsWalking, 60 * 6));
     }
 
@@ -117,7 +125,7 @@ public class CrowdAndRagdollTests
     public void FreezeMakesTheRagdollKinematic()
     {
         var (t, crowd, stages) = City();
-        Show(stages, 1);
+        Show(t, stages, 1);
         t.Host.Frame();
         var helper = crowd.villagers[0].GetComponent<RagdollHelper>()!;
         helper.FreezeRagdoll(true);
@@ -133,7 +141,7 @@ public class CrowdAndRagdollTests
         var (t, crowd, stages) = City();
         for (int level = 1; level < stages.Length; level++)
         {
-            Show(stages, level);
+            Show(t, stages, level);
             Assert.Equal(level, crowd.GroundStage);
             var points = crowd.villagers[0].points;
             Assert.InRange(points.Count, 6, 14);

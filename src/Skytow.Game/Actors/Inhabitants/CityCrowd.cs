@@ -26,6 +26,7 @@ public sealed partial class CityCrowd : Component
     public readonly List<HumanAIMover> villagers = new();
     private bool burning;
     private int groundStage;
+    private bool stagesChanged;
 
     public bool IsBurning => burning;
 
@@ -42,8 +43,21 @@ public sealed partial class CityCrowd : Component
         }
     }
 
+    /// <summary>
+    /// A stage was shown or hidden. The crowd follows at its next frame step: a change of stage hides every stage
+    /// before it shows the new ones, and villagers must not leave and come back for that.
+    /// </summary>
+    public void Refresh() => stagesChanged = true;
+
+    protected override void Update()
+    {
+        if (!stagesChanged) return;
+        stagesChanged = false;
+        Follow();
+    }
+
     /// <summary>Lays the ground for the highest shown stage, shows the villagers it asks for and hides the rest.</summary>
-    public void Refresh()
+    public void Follow()
     {
         if (!IsActiveAndEnabled) return;
         int top = 0;
