@@ -4,9 +4,11 @@ using Skytow.Bench.Store;
 // The preference store and the saves of the real game under stress:
 //   dotnet run -c Release --project bench/Skytow.Bench.Store [-- --kills N --seconds S]   sets/s and writer SIGKILLs
 //   ... -- game-kill --game src/Skytow.Desktop/bin/Release/net10.0/skytow.dll [--kills 100]
+//   ... -- damaged --game src/Skytow.Desktop/bin/Release/net10.0/skytow.dll   (root: mounts a read-only view)
 //   ... -- monkey [--frames 1000000] [--seeds 10]
 //   ... -- soak [--hours 20]
 //   ... -- pull-io [--hours 1] [--dir /var/tmp]
+//   ... -- game-io --game PATH/skytow.dll [--seconds 3600] [--runs 3]   any build, older ones included
 //   (--child PATH is the writer process the kill test starts)
 if (args is ["--child", var childPath]) return KillTest.RunChild(childPath);
 
@@ -38,6 +40,8 @@ try
         case "game-kill":
             var game = options.GetValueOrDefault("game", "src/Skytow.Desktop/bin/Release/net10.0/skytow.dll");
             return GameKill.Run(Path.GetFullPath(game), folder, (int)Number("kills", 100)) ? 0 : 1;
+        case "damaged":
+            return DamagedSaves.Run(Path.GetFullPath(options.GetValueOrDefault("game", "src/Skytow.Desktop/bin/Release/net10.0/skytow.dll")), folder) ? 0 : 1;
         case "monkey":
             int seeds = (int)Number("seeds", 10), first = (int)Number("seed", 1);
             bool all = true;
@@ -46,11 +50,15 @@ try
             return all ? 0 : 1;
         case "soak":
             return Soak.Run(folder, Number("hours", 20), (int)Number("seed", 11)) ? 0 : 1;
+        case "game-io":
+            GameIo.Run(Path.GetFullPath(options.GetValueOrDefault("game", "src/Skytow.Desktop/bin/Release/net10.0/skytow.dll")), folder,
+                Number("seconds", 3600), (int)Number("runs", 3));
+            return 0;
         case "pull-io":
             PullIo.Run(folder, Number("hours", 1), (int)Number("seed", 11));
             return 0;
         default:
-            Console.Error.WriteLine($"unknown mode '{mode}'; use game-kill, monkey, soak or pull-io");
+            Console.Error.WriteLine($"unknown mode '{mode}'; use game-kill, monkey, soak, pull-io or game-io");
             return 2;
     }
 }

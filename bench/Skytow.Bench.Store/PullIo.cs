@@ -43,6 +43,8 @@ internal static class PullIo
             pulling++;
             allocated += GC.GetAllocatedBytesForCurrentThread() - a;
         }
+        Console.WriteLine($"  {store.GetType().Name}: managed heap after the run {GC.GetTotalMemory(true) / 1048576.0:F0} MiB, " +
+                          $"{Skytow.Game.Core.StoreKeys.DockedIslands.Read(store)} docked");
         return (watch.Elapsed.TotalSeconds, pulling, frames, allocated);
     }
 

@@ -22,6 +22,7 @@ public sealed partial class SqlitePrefsStore
     private bool detached;
     private double lastCommit = double.NegativeInfinity;
     private int commitsSinceCheckpoint;
+    private Checkpointer? checkpointer;
     // The first commit of every journal generation stamps the file header with this run's session, so that at
     // the next start a journal can be told apart from one left by another copy of the file.
     private bool stampSession;
@@ -45,6 +46,7 @@ public sealed partial class SqlitePrefsStore
         if (!HasPending) return true;
         if (disposed || (detached && !TryReattach())) return false;
         var handle = connection.Handle!;
+        if (checkpointer?.TakeComplete() == true) stampSession = sessionStamped;
         int rc = raw.sqlite3_exec(handle, "BEGIN IMMEDIATE");
         if (rc != raw.SQLITE_OK)
         {
@@ -88,16 +90,12 @@ public sealed partial class SqlitePrefsStore
             log.Info($"The preference store {Path} is saving again");
             saveProblem = null;
         }
-        if (++commitsSinceCheckpoint >= CommitsPerCheckpoint) CheckpointPassive(handle);
+        if (++commitsSinceCheckpoint >= CommitsPerCheckpoint)
+        {
+            commitsSinceCheckpoint = 0;
+            (checkpointer ??= new Checkpointer(Path)).Ask();
+        }
         return true;
-    }
-
-    private void CheckpointPassive(sqlite3 handle)
-    {
-        commitsSinceCheckpoint = 0;
-        int rc = raw.sqlite3_wal_checkpoint_v2(handle, null, raw.SQLITE_CHECKPOINT_PASSIVE, out int frames, out int copied);
-        // Everything copied: the next commit starts the journal over, and stamps it.
-        if (rc == raw.SQLITE_OK && frames == copied) stampSession = sessionStamped;
     }
 
     public void Checkpoint()
@@ -130,6 +128,8 @@ public sealed partial class SqlitePrefsStore
 
     private void DisposeConnection()
     {
+        checkpointer?.Dispose();
+        checkpointer = null;
         foreach (var c in new[] { upsert, delete, deleteAll }) c.Dispose();
         connection.Dispose();
     }

@@ -39,6 +39,9 @@ public sealed partial class SqlitePrefsStore
     {
         var shm = File.Exists(path + "-shm") ? TryReadAll(path + "-shm") : null;
         var verdict = Check(path);
+        // An empty file where a save was kept is a lost save, not a new game.
+        if (verdict is null && File.Exists(path) && new FileInfo(path).Length == 0 && !HasJournal(path) && File.Exists(BackupPath(path)))
+            verdict = "the file is empty";
 
         if (verdict is not null && HasJournal(path) && Check(path, withoutJournal: true) is null)
         {

@@ -87,6 +87,9 @@ public sealed partial class SqlitePrefsStore : IPrefsStore
     public void Dispose()
     {
         if (disposed) return;
+        // The background checkpoints end first, so the last one, which truncates the journal, has the file alone.
+        checkpointer?.Dispose();
+        checkpointer = null;
         Checkpoint();
         if (HasPending)
             Report(LogLevel.Error, $"{dirty.Count} changes could not be saved before the store closed: {SaveProblem}");
