@@ -13,6 +13,8 @@ public sealed class ImprovementBuyButton : Component
     public UiSprite? notActiveSprite;
     /// <summary>Past this level the improvement does nothing more, so the button stops selling it.</summary>
     public int maxLevel = int.MaxValue;
+    /// <summary>Shown instead of the coin and the price once the top level is bought.</summary>
+    public GameObject? maxLabel;
     private UiSprite? normalSprite;
     private UiButton? button;
     private UiImage? image;
@@ -55,6 +57,11 @@ public sealed class ImprovementBuyButton : Component
         bool can = CanBuy;
         if (button is not null) button.Interactable = can;
         if (image is not null) image.Sprite = can ? normalSprite ?? image.Sprite : notActiveSprite ?? normalSprite ?? image.Sprite;
+        if (maxLabel is null || improvementLevel is null) return;
+        bool top = improvementLevel.Value >= maxLevel;
+        maxLabel.SetActive(top);
+        foreach (var child in Transform.Children)
+            if (child.GameObject != maxLabel) child.GameObject.SetActive(!top);
     }
 
     public void BuyClick()

@@ -19,8 +19,8 @@ public static partial class ScreensBuilder
         var well = UiBuilder.Panel(card.Rect, "Reward", UiAnchors.Top, new Vector2(0, 186), new Vector2(520, 170), MenuStyle.Well, 30);
         well.RaycastTarget = false;
         MenuWidgets.Label(well.Rect, "Caption", UiTexts.CoinsEarned, UiAnchors.Top, new Vector2(0, 14), new Vector2(480, 50), MenuStyle.BodyFont, MenuStyle.Body, bold: false);
-        var coin = MenuWidgets.Coin(well.Rect, "Coin", UiAnchors.Center, new Vector2(-70, 26), 84);
-        var amount = MenuWidgets.Label(well.Rect, "Amount", "", UiAnchors.Center, new Vector2(50, 26), new Vector2(180, 84), 68, MenuStyle.GoldRim, alignment: UiTextAlignment.Left);
+        var coin = MenuWidgets.Coin(well.Rect, "Coin", UiAnchors.Center, new Vector2(-76, 26), 84);
+        var amount = MenuWidgets.Label(well.Rect, "Amount", "", UiAnchors.Center, new Vector2(76, 26), new Vector2(190, 84), 68, MenuStyle.GoldRim, alignment: UiTextAlignment.Left);
 
         // The panel of the double-reward choice; the desktop has no advertisements, so it stays hidden.
         var choices = UiBuilder.Group(card.Rect, "NextLevelPanel", UiAnchors.Bottom, new Vector2(0, -150), new Vector2(640, 90));

@@ -67,11 +67,12 @@ public static partial class ScreensBuilder
         timer.timeText = seconds;
 
         var menu = go.AddComponent<ReviveMenu>();
-        var keep = MenuWidgets.Button(card.Rect, "KeepButton", UiTexts.ReviveKeep, UiAnchors.Bottom, new Vector2(0, -130), new Vector2(520, MenuStyle.ButtonHeight), MenuStyle.Green, menu.KeepClick);
+        var keep = MenuWidgets.Button(card.Rect, "KeepButton", UiTexts.ReviveKeep, UiAnchors.Bottom, new Vector2(0, -130), new Vector2(580, MenuStyle.ButtonHeight), MenuStyle.Green, menu.KeepClick);
         var price = UiBuilder.Group(keep.Rect, "Price", UiAnchors.Right, new Vector2(-26, 0), new Vector2(120, 60));
         MenuWidgets.Coin(price, "Coin", UiAnchors.Left, Vector2.Zero, 56);
         MenuWidgets.Label(price, "Amount", "", UiAnchors.Right, Vector2.Zero, new Vector2(60, 56), 40, Skytow.Engine.Maths.Color.White).Text = ReviveMenu.PRICE.ToString(System.Globalization.CultureInfo.CurrentCulture);
-        keep.Rect.Transform.Find("Label")!.GameObject.GetComponent<UiRect>()!.SizeDelta = new Vector2(-180, -16);
+        // The words keep to the left of the price.
+        keep.Rect.Transform.Find("Label")!.GameObject.GetComponent<UiRect>()!.Place(UiAnchors.Stretch, new Vector2(-70, 0), new Vector2(-220, -16));
         var no = UiBuilder.Button(card.Rect, "NoButton", "", UiAnchors.Bottom, new Vector2(0, -30), new Vector2(220, 76), menu.NoClick, MenuStyle.Grey, radius: 38);
         MenuWidgets.Label(no.Rect, "Label", UiTexts.ReviveNo, UiAnchors.Stretch, Vector2.Zero, new Vector2(-24, -8), 36, Skytow.Engine.Maths.Color.White);
         menu.reviveTimer = timer;

@@ -11,7 +11,7 @@ namespace Menus.Screens;
 
 public static partial class ScreensBuilder
 {
-    private static readonly Vector2 TabsCard = new(1120, 780);
+    private static readonly Vector2 TabsCard = new(1120, 700);
 
     /// <summary>The shop and settings card, the pause screen and the reset question, in drawing order.</summary>
     private static IEnumerable<object?> BuildShop(UiRect root)
@@ -67,8 +67,8 @@ public static partial class ScreensBuilder
     private static void ShopPage(UiRect pages)
     {
         var page = UiBuilder.Group(pages, "ShopPage", UiAnchors.Stretch, Vector2.Zero, Vector2.Zero);
-        ImprovementRow(page, true, 0);
-        ImprovementRow(page, false, 260);
+        ImprovementRow(page, true, -10);
+        ImprovementRow(page, false, 240);
         page.GameObject.SetActive(false);
     }
 
@@ -107,7 +107,11 @@ public static partial class ScreensBuilder
         var price = UiBuilder.Label(face.Rect, "Price", "", UiAnchors.Stretch, new Vector2(40, 0), new Vector2(-120, -16), 52, Color.White, bold: true);
         price.WithOutline(Color.FromHex("#00000055"), 2f);
         price.GameObject.AddComponent<ImprovementPriceText>().isFirst = isFirst;
+        var max = MenuWidgets.Label(face.Rect, "Max", UiTexts.Max, UiAnchors.Stretch, Vector2.Zero, new Vector2(-40, -16), 52, Color.White);
+        max.WithOutline(Color.FromHex("#00000055"), 2f);
+        max.GameObject.SetActive(false);
         var buyer = buy.GameObject.AddComponent<ImprovementBuyButton>();
+        buyer.maxLabel = max.GameObject;
         buyer.isFirst = isFirst;
         buyer.notActiveSprite = UiSprite.Rounded(40);
         buyer.maxLevel = ImprovementEffects.MAX_LEVEL;
@@ -165,12 +169,16 @@ public static partial class ScreensBuilder
         return menu;
     }
 
+    /// <summary>A cross of overlapping dots along both diagonals (rounded bars do not turn).</summary>
     private static void CrossGlyph(UiRect parent, float size)
     {
-        for (int i = 0; i < 2; i++)
+        const int dots = 9;
+        float reach = size * 0.2f, dot = size * 0.13f;
+        for (int i = 0; i < dots; i++)
         {
-            var bar = UiBuilder.Icon(parent, "Bar", UiSprite.Rounded(size * 0.06f), UiAnchors.Center, Vector2.Zero, new Vector2(size * 0.12f, size * 0.5f));
-            bar.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (i == 0 ? 1 : -1) * MathF.PI / 4);
+            float t = -1f + 2f * i / (dots - 1);
+            UiBuilder.Icon(parent, "Dot", UiSprite.Circle, UiAnchors.Center, new Vector2(t * reach, t * reach), new Vector2(dot, dot));
+            UiBuilder.Icon(parent, "Dot", UiSprite.Circle, UiAnchors.Center, new Vector2(t * reach, -t * reach), new Vector2(dot, dot));
         }
     }
 

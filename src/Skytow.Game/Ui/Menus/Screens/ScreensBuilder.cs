@@ -4,6 +4,7 @@ using Skytow.Engine.Ui;
 using Skytow.Game.Ui;
 using Skytow.Game.Ui.Coins;
 using Skytow.Game.Ui.Hud;
+using Color = Skytow.Engine.Maths.Color;
 
 namespace Menus.Screens;
 
@@ -28,8 +29,10 @@ public static partial class ScreensBuilder
             BuildLose(root),
         };
         menus.AddRange(BuildShop(root));
-        var wallet = BuildWallet(root);
-        var coinLayer = UiBuilder.Group(root, "Coins", UiAnchors.Stretch, Vector2.Zero, Vector2.Zero);
+        // The coin counter and the flying coins stay on top of every screen, selected ones included.
+        var top = UiBuilder.Canvas(world, "Wallet", sortOrder: MenuStyle.SORT_ORDER + 1).Rect;
+        var wallet = BuildWallet(top);
+        var coinLayer = UiBuilder.Group(top, "Coins", UiAnchors.Stretch, Vector2.Zero, Vector2.Zero);
 
         var take = canvas.GameObject.AddComponent<CoinsTakeUIManager>();
         take.coinTemplate = CoinTemplate();
@@ -85,7 +88,7 @@ public static partial class ScreensBuilder
     {
         var go = Screen(root, "StartGameMenu", open: true);
         var rect = go.GetComponent<UiRect>()!;
-        var tap = UiBuilder.Panel(rect, "TapToStartButton", UiAnchors.Stretch, Vector2.Zero, Vector2.Zero, Skytow.Engine.Maths.Color.White.WithAlpha(0f));
+        var tap = UiBuilder.Panel(rect, "TapToStartButton", UiAnchors.Stretch, Vector2.Zero, Vector2.Zero, Color.White.WithAlpha(0f));
         tap.GameObject.AddComponent<TapToStartButton>();
 
         var pillAnchors = UiAnchors.Bottom with { Pivot = new Vector2(0.5f, 0.5f) };
@@ -97,23 +100,30 @@ public static partial class ScreensBuilder
             .WithOutline(HudStyle.NumberOutline, 3f);
         pill.GameObject.AddComponent<Pulse>();
 
-        var cardGroup = UiBuilder.Group(rect, "Panel", UiAnchors.Left, new Vector2(90, 10), new Vector2(620, 470));
-        var card = MenuWidgets.Card(cardGroup, "Body", new Vector2(620, 470));
+        // A banner under the top row, so the islands in the middle stay in view.
+        float top = HudStyle.Margin + 2 * HudStyle.BadgeSize + 2 * HudStyle.RowGap + 20;
+        var cardGroup = UiBuilder.Group(rect, "Panel", UiAnchors.Top with { Pivot = new Vector2(0.5f, 0f) }, new Vector2(0, top), new Vector2(1080, 170));
+        var card = MenuWidgets.Card(cardGroup, "Body", new Vector2(1080, 170));
         card.RaycastTarget = true;
-        var level = MenuWidgets.Ribbon(card.Rect, "", MenuStyle.Blue, 460);
-        var well = UiBuilder.Panel(card.Rect, "Goal", UiAnchors.Top, new Vector2(0, 100), new Vector2(520, 150), MenuStyle.Well, 28);
-        well.RaycastTarget = false;
-        IslandGlyph(well.Rect, UiAnchors.Left, new Vector2(26, 0), 100);
-        var goal = MenuWidgets.Label(well.Rect, "Text", "", UiAnchors.Stretch, new Vector2(64, 0), new Vector2(-160, -20), MenuStyle.BodyFont + 4, MenuStyle.Title);
+        var badge = UiBuilder.Panel(card.Rect, "LevelBadge", UiAnchors.Left, new Vector2(24, 0), new Vector2(220, 112), MenuStyle.Blue, 56);
+        badge.RaycastTarget = false;
+        badge.BorderWidth = 4f;
+        badge.BorderColor = MenuStyle.CardBorder;
+        var level = MenuWidgets.Label(badge.Rect, "Title", "", UiAnchors.Stretch, Vector2.Zero, new Vector2(-36, -12), 54, Color.White);
+        level.WithOutline(HudStyle.NumberOutline, 3f);
+        IslandGlyph(card.Rect, UiAnchors.Left, new Vector2(258, 0), 86);
+        var goal = MenuWidgets.Label(card.Rect, "Goal", "", UiAnchors.Left, new Vector2(352, 0), new Vector2(348, 90), MenuStyle.BodyFont + 2, MenuStyle.Title,
+            alignment: UiTextAlignment.Left);
 
         var menu = go.AddComponent<StartGameMenu>();
         menu.levelText = level;
         menu.goalText = goal;
         menu.panel = cardGroup;
-        var shop = MenuWidgets.Button(card.Rect, "ShopButton", UiTexts.Shop, UiAnchors.Bottom, new Vector2(-64, -56), new Vector2(340, MenuStyle.ButtonHeight), MenuStyle.Green,
+        var shop = MenuWidgets.Button(card.Rect, "ShopButton", UiTexts.Shop, UiAnchors.Right, new Vector2(-144, 0), new Vector2(220, MenuStyle.ButtonHeight), MenuStyle.Green,
             () => OpenTabs(0));
-        MenuWidgets.Coin(shop.Rect, "Coin", UiAnchors.Left, new Vector2(22, 0), 58);
-        var settings = MenuWidgets.RoundButton(card.Rect, "SettingsButton", UiAnchors.Bottom, new Vector2(170, -56), MenuStyle.ButtonHeight, MenuStyle.Blue, () => OpenTabs(1));
+        MenuWidgets.Coin(shop.Rect, "Coin", UiAnchors.Left, new Vector2(18, 0), 58);
+        shop.Rect.Transform.Find("Label")!.GameObject.GetComponent<UiRect>()!.Place(UiAnchors.Stretch, new Vector2(30, 0), new Vector2(-100, -16));
+        var settings = MenuWidgets.RoundButton(card.Rect, "SettingsButton", UiAnchors.Right, new Vector2(-24, 0), MenuStyle.ButtonHeight, MenuStyle.Blue, () => OpenTabs(1));
         MenuWidgets.SlidersGlyph(settings.Rect, MenuStyle.ButtonHeight);
         return menu;
     }
@@ -122,10 +132,10 @@ public static partial class ScreensBuilder
     private static void IslandGlyph(UiRect parent, UiAnchors anchors, Vector2 position, float size)
     {
         var g = UiBuilder.Group(parent, "Island", anchors, position, new Vector2(size, size));
-        var rock = UiBuilder.Icon(g, "Rock", UiSprite.Triangle, UiAnchors.Center, new Vector2(0, size * 0.2f), new Vector2(size * 0.5f, size * 0.7f), Skytow.Engine.Maths.Color.FromHex("#8A6A4E"));
+        var rock = UiBuilder.Icon(g, "Rock", UiSprite.Triangle, UiAnchors.Center, new Vector2(0, size * 0.2f), new Vector2(size * 0.5f, size * 0.7f), Color.FromHex("#8A6A4E"));
         rock.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
-        UiBuilder.Icon(g, "Top", UiSprite.Rounded(size * 0.16f), UiAnchors.Center, new Vector2(0, -size * 0.08f), new Vector2(size * 0.86f, size * 0.32f), Skytow.Engine.Maths.Color.FromHex("#6CC24A"));
-        UiBuilder.Icon(g, "Tree", UiSprite.Circle, UiAnchors.Center, new Vector2(-size * 0.14f, -size * 0.3f), new Vector2(size * 0.26f, size * 0.26f), Skytow.Engine.Maths.Color.FromHex("#3E9A3A"));
+        UiBuilder.Icon(g, "Top", UiSprite.Rounded(size * 0.16f), UiAnchors.Center, new Vector2(0, -size * 0.08f), new Vector2(size * 0.86f, size * 0.32f), Color.FromHex("#6CC24A"));
+        UiBuilder.Icon(g, "Tree", UiSprite.Circle, UiAnchors.Center, new Vector2(-size * 0.14f, -size * 0.3f), new Vector2(size * 0.26f, size * 0.26f), Color.FromHex("#3E9A3A"));
     }
 
     private static void OpenTabs(int page)
