@@ -73,6 +73,9 @@ public static class StoreKeys
     public static readonly StoreKey<int> LowRes = new("LowRes", 0, nameof(Display.ScreenResolution),
         "always 1: the device was found slow, render at 1280 px height from the start; only presence counts");
 
+    public static readonly StoreKey<int> FirstRunStep = new("FirstRunStep", 0, "FirstRunGuide",
+        "first-run guidance reached: 0 collect, 1 start the engine, 2 upgrade a city, 3 done");
+
     private static StoreEntry[]? all;
 
     /// <summary>Every entry, fixed keys first.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.RegularExpressions;
 using Skytow.Engine.Rendering;
 using Skytow.Game.Core;
+using Skytow.Game.Tests.Core;
 using Skytow.Game.Tests.Localization;
 using Skytow.Game.Ui.Nicknames;
 
@@ -93,6 +94,38 @@ public class NicknameTests
         f.T.Host.Frame();
         Assert.False(label.pill.GameObject.ActiveSelf);
         Assert.Empty(f.T.Errors);
+    }
+
+    [Fact]
+    public void LabelsOfBotsStandingTogetherStackInsteadOfCoveringEachOther()
+    {
+        var t = new TestWorld();
+        // As the scene builder does: all at once, while nothing can be looked up yet.
+        t.World.AddScene(new Skytow.Engine.Scene.SceneDefinition("s", w =>
+        {
+            w.CreateObject("NickManager").AddComponent<NickManager>();
+            var cam = w.CreateObject("Main Camera");
+            cam.Tag = "MainCamera";
+            cam.AddComponent<Camera>();
+            var bots = Enumerable.Range(0, 3).Select(i => w.CreateObject("Bot" + i).Transform).ToList();
+            for (int i = 0; i < 3; i++) bots[i].Position = new Vector3(0.05f * i, 0, 40);
+            NameLabels.AttachAll(w, bots);
+        }));
+        t.World.LoadSceneNow(0);
+        t.Host.Frame();
+        t.Host.Frame();
+
+        var labels = t.World.FindObjectsOfType<NameLabel>();
+        Assert.All(labels, l => Assert.True(l.pill!.GameObject.ActiveSelf));
+        var pills = labels.Select(l => l.pill!.ScreenRect).ToList();
+        Assert.Equal(3, pills.Count);
+        for (int i = 0; i < 3; i++)
+            for (int j = i + 1; j < 3; j++)
+            {
+                var (a, b) = (pills[i], pills[j]);
+                bool overlap = a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+                Assert.False(overlap, $"{a} and {b}");
+            }
     }
 
     [Fact]

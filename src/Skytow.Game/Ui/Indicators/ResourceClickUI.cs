@@ -17,8 +17,12 @@ public sealed class ResourceClickUI : Component
     /// <summary>The canvas that receives the labels.</summary>
     public UiRect? parent;
 
+    /// <summary>Raised with the resource of every pop-up (the first-run guide waits for the first one).</summary>
+    public event Action<AbstractResource>? OnSpawn;
+
     public void Spawn(GameObject pos, AbstractResource resource)
     {
+        OnSpawn?.Invoke(resource);
         if (damageText is null || parent is null) return;
         var go = World.Instantiate(damageText, pos.Transform.Position, Quaternion.Identity);
         go.SetActive(true);

@@ -53,9 +53,16 @@ public sealed class NameLabels : Component
     /// <summary>A label over <paramref name="anchor"/> (a bot's head); the canvas is made with the first one of a scene.</summary>
     public static NickSetter Attach(World world, Transform anchor)
     {
-        var labels = world.FindObjectOfType<NameLabels>() ?? Create(world);
+        // Looked up by world, not searched for: while a scene is being built a search finds nothing.
+        if (!byWorld.TryGetValue(world, out var labels) || !labels.IsAlive)
+        {
+            labels = Create(world);
+            byWorld.AddOrUpdate(world, labels);
+        }
         return labels.Add(anchor);
     }
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, NameLabels> byWorld = new();
 
     /// <summary>A label over every anchor given (missing ones skipped).</summary>
     public static void AttachAll(World world, IEnumerable<Transform?> anchors)

@@ -34,6 +34,8 @@ public sealed class CollectingResources : Component
     public int IslandId => islandId;
     public bool CanBeDestroyed => canBeDestroyed;
     public bool IsMovingIsland => isMovingIsland;
+    /// <summary>Can be tapped away from the main island now: it drifts, or its island is offered while the engine is idle.</summary>
+    public bool IsOffered => isMovingIsland || isMoveIsland;
     public AbstractResource? Resource => resource;
     public CountResources? CountResources => countResources;
     public bool IsExtracting => currentResource is not null;
