@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Skytow.Engine.Navigation;
 
 // Paths: A* over the cells (eight neighbours, no cutting past a blocked corner), then pulled taut by keeping
-// only the corners the walker cannot see past. The search buffers are made once per build, so planning a
-// walk allocates nothing.
+// only the corners the walker cannot see past. The search buffers are made at the first search and kept, so
+// planning a walk allocates nothing after that, and a surface nobody walks on costs only its cells.
 public sealed partial class NavMeshSurface
 {
     private const float Diagonal = 1.41421356f;
@@ -18,13 +18,16 @@ public sealed partial class NavMeshSurface
     private int heapCount;
     private int searchStamp;
 
-    private void AllocateSearch(int cells)
+    private void EnsureSearch()
     {
+        int cells = walkable.Length;
+        if (cost.Length == cells) return;
         cost = new float[cells];
         cameFrom = new int[cells];
         seen = new int[cells];
         closed = new int[cells];
-        heap = new int[cells * 8 + 1];
+        // Most cells are queued once or twice; the queue grows in the rare search that needs more.
+        heap = new int[cells * 2 + 1];
         heapKey = new float[heap.Length];
         trail = new int[cells];
         searchStamp = 0;
@@ -45,6 +48,7 @@ public sealed partial class NavMeshSurface
             corners[count++] = toLocal;
             return true;
         }
+        EnsureSearch();
         if (!Search(start, goal)) return false;
 
         int length = 0;
@@ -145,7 +149,11 @@ public sealed partial class NavMeshSurface
 
     private void Push(int cell, float key)
     {
-        if (heapCount == heap.Length) return; // cannot happen: every cell is pushed at most eight times
+        if (heapCount == heap.Length)
+        {
+            Array.Resize(ref heap, heap.Length * 2);
+            Array.Resize(ref heapKey, heap.Length);
+        }
         int i = heapCount++;
         while (i > 0)
         {

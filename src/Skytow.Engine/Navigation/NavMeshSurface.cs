@@ -75,7 +75,6 @@ public sealed partial class NavMeshSurface : Component
             }
         }
         WalkableCellCount = count;
-        if (cost.Length != width * depth) AllocateSearch(width * depth);
         IsBuilt = true;
     }
 

@@ -94,6 +94,36 @@ public class NavigationTests
     }
 
     [Fact]
+    public void AgentFindsItsWayThroughACombOfWallsAndARebuiltSurfaceReplacesTheOldOne()
+    {
+        var w = new World();
+        var host = new HeadlessHost(w);
+        var s = w.CreateObject("Comb").AddComponent<NavMeshSurface>();
+        s.AgentRadius = 0;
+        s.AddWalkableRect(Vector2.Zero, new Vector2(5, 5));
+        // Teeth from alternate sides: the only way across zig-zags.
+        for (int i = 0; i < 4; i++)
+            s.AddObstacleRect(new Vector2(-3.75f + i * 2.5f, i % 2 == 0 ? 0.8f : -0.8f), new Vector2(0.2f, 4.2f));
+        s.BuildNavMesh();
+        var agent = w.CreateObject("Walker", s.Transform).AddComponent<NavMeshAgent>();
+        agent.Transform.LocalPosition = new Vector3(-4.7f, 0, 0);
+        agent.Speed = 5f;
+        Assert.True(agent.SetDestination(new Vector3(4.7f, 0, 0)));
+        for (int i = 0; i < 1200 && agent.HasPath; i++)
+        {
+            host.Frame();
+            var p = agent.Transform.Position;
+            Assert.True(s.IsWalkableLocal(new Vector2(p.X, p.Z)), $"stepped off at {p}");
+        }
+        AssertNear(new Vector3(4.7f, 0, 0), agent.Transform.Position);
+
+        s.ClearShapes();
+        s.AddWalkableRect(Vector2.Zero, new Vector2(5, 5));
+        s.BuildNavMesh();
+        Assert.True(s.CanSee(new Vector2(4.7f, 0), new Vector2(-4.7f, 0)));
+    }
+
+    [Fact]
     public void ADestinationOffTheSurfaceIsMovedOntoIt()
     {
         var (w, host, s) = Walled();
