@@ -49,6 +49,20 @@ internal static class SetRate
         Console.WriteLine($"frame commits (3 sets each): {latencies.Count} in {total.Elapsed.TotalSeconds:F2} s = {rate:N0} commits/s " +
                           $"(target >= {Target:N0}); latency p50 {P(0.5):F1} us, p99 {P(0.99):F1} us, max {latencies[^1]:F0} us");
         Console.WriteLine($"last value read back: {(readBack ? "yes" : "NO")}, store errors: {capture.Errors.Count()}");
+        // A pulling frame as the game makes it: the fuel, the stock and the offset set, the store's end of frame.
+        Func<string> offset = () => "{\"x\":1.5,\"y\":0,\"z\":-30}";
+        const int Frames = 60 * 60;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 1; frame <= Frames; frame++)
+        {
+            store.SetFloat("current fuel", frame * 0.01f);
+            store.SetFloat("Woods", 3f);
+            store.SetStringLater("NewIsladOffset", offset);
+            store.EndFrame(1000 + frame / 60.0);
+        }
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / Frames;
+        Console.WriteLine($"store bytes allocated per pulling frame: {perFrame} B (one commit in six frames)");
+
         bool ok = rate >= Target && readBack && !capture.Errors.Any();
         Console.WriteLine($"commit rate: {(ok ? "PASS" : "FAIL")}");
         return ok;

@@ -15,8 +15,8 @@ public sealed partial class SqlitePrefsStore
     private const double RetryInterval = 1.0;
 
     private SqliteConnection connection;
-    private SqliteCommand upsert = null!, delete = null!, deleteAll = null!;
-    private SqliteParameter upsertKey = null!, upsertKind = null!, upsertValue = null!, deleteKey = null!;
+    private SqliteCommand deleteAll = null!;
+    private Statements statements = null!;
     private readonly uint session;
     // Opened read-only (a read-only file, a full disk at start): commits first try to open it for writing.
     private bool detached;
@@ -47,8 +47,8 @@ public sealed partial class SqlitePrefsStore
         if (disposed || (detached && !TryReattach())) return false;
         var handle = connection.Handle!;
         if (checkpointer?.TakeComplete() == true) stampSession = sessionStamped;
-        int rc = raw.sqlite3_exec(handle, "BEGIN IMMEDIATE");
-        if (rc != raw.SQLITE_OK)
+        int rc = statements.Begin();
+        if (rc != raw.SQLITE_DONE)
         {
             Failed(rc, raw.sqlite3_errmsg(handle).utf8_to_string());
             return false;
@@ -58,22 +58,12 @@ public sealed partial class SqlitePrefsStore
             if (deleteAllPending) deleteAll.ExecuteNonQuery();
             foreach (var key in dirty)
             {
-                if (values.TryGetValue(key, out var value))
-                {
-                    upsertKey.Value = key;
-                    upsertKind.Value = value.Kind;
-                    upsertValue.Value = value.ToDatabase();
-                    upsert.ExecuteNonQuery();
-                }
-                else
-                {
-                    deleteKey.Value = key;
-                    delete.ExecuteNonQuery();
-                }
+                rc = values.TryGetValue(key, out var value) ? statements.Upsert(key, value) : statements.Delete(key);
+                if (rc != raw.SQLITE_DONE) throw new SqliteException(raw.sqlite3_errmsg(handle).utf8_to_string(), rc);
             }
             if (stampSession) Execute(connection, $"PRAGMA application_id = {unchecked((int)session)}");
-            rc = raw.sqlite3_exec(handle, "COMMIT");
-            if (rc != raw.SQLITE_OK) throw new SqliteException(raw.sqlite3_errmsg(handle).utf8_to_string(), rc);
+            rc = statements.Commit();
+            if (rc != raw.SQLITE_DONE) throw new SqliteException(raw.sqlite3_errmsg(handle).utf8_to_string(), rc);
         }
         catch (Exception e) when (e is SqliteException or InvalidOperationException)
         {
@@ -130,7 +120,8 @@ public sealed partial class SqlitePrefsStore
     {
         checkpointer?.Dispose();
         checkpointer = null;
-        foreach (var c in new[] { upsert, delete, deleteAll }) c.Dispose();
+        statements.Dispose();
+        deleteAll.Dispose();
         connection.Dispose();
     }
 }

@@ -141,13 +141,7 @@ public sealed partial class SqlitePrefsStore
 
     private void PrepareCommands()
     {
-        (upsert, upsertKey) = Prepare(
-            "INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) " +
-            "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
-        upsertKind = upsert.Parameters.Add("$kind", SqliteType.Integer);
-        // No declared type: the value binds as INTEGER, REAL or TEXT after what it holds.
-        upsertValue = upsert.Parameters.AddWithValue("$value", DBNull.Value);
-        (delete, deleteKey) = Prepare("DELETE FROM prefs WHERE key = $key");
+        statements = new Statements(connection.Handle!);
         deleteAll = connection.CreateCommand();
         deleteAll.CommandText = "DELETE FROM prefs";
     }
@@ -237,12 +231,4 @@ public sealed partial class SqlitePrefsStore
         // Another run holding the file makes us wait this long at most, never the default 30 s.
         DefaultTimeout = 1,
     }.ToString());
-
-    private (SqliteCommand, SqliteParameter) Prepare(string sql)
-    {
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
-        var key = command.Parameters.Add("$key", SqliteType.Text);
-        return (command, key);
-    }
 }
