@@ -13,7 +13,7 @@ namespace Skytow.Bench.Voyage;
 /// </summary>
 public static class CityShot
 {
-    public static int Shot(int docked, int frames, int burnAt, string path)
+    public static int Shot(int docked, int frames, int burnAt, string path, bool close = false)
     {
         var run = new VoyageRun();
         run.DockUntil(docked);
@@ -24,7 +24,7 @@ public static class CityShot
         run.World.SceneLoaded += index =>
         {
             if (index == SkytowGame.GameScene)
-                run.World.CreateObject("Arsonist").AddComponent(new Arsonist { atFrame = burnAt });
+                run.World.CreateObject("Arsonist").AddComponent(new Arsonist { atFrame = burnAt, close = close });
         };
         run.NextPull = false;
         run.World.LoadScene(SkytowGame.GameScene);
@@ -35,7 +35,21 @@ public static class CityShot
     private sealed class Arsonist : Component
     {
         public int atFrame;
+        public bool close;
         private int frame;
+
+        // A close look at the main island's town: the game's own framing stands far back to show the island ahead.
+        protected override void LateUpdate()
+        {
+            if (!close || Skytow.Engine.Rendering.Camera.Main(World) is not { } cam) return;
+            foreach (var c in cam.GameObject.Components)
+                if (c != cam && c is not Skytow.Game.Visual.Sky.GradientSkyCamera) c.Enabled = false;
+            var city = ModelSizesCity();
+            cam.Transform.Position = city + new System.Numerics.Vector3(-1.5f, 9f, -7.5f);
+            cam.Transform.LookAt(city + new System.Numerics.Vector3(1f, 0, 0.5f));
+        }
+
+        private static System.Numerics.Vector3 ModelSizesCity() => Skytow.Game.Visual.Models.ModelSizes.MainIslandCitySpot;
 
         protected override void Update()
         {

@@ -14,7 +14,7 @@ using Skytow.Bench.Voyage;
 //   ... -- baseline --n 40                 (game: --no-hud leaves the HUD out, --size WxH another window)
 //   --cities (frames, game, baseline): every island carries a founded city, stages 1 to 5 in turn
 //   ... -- shot --n 6 [--pull] [--frames 240] [--size 1280x720] --out /tmp/shot.png
-//   ... -- cityshot --n 2 [--frames 300] [--burn FRAME] --out /tmp/cities.png   towns at mixed stages, one set alight
+//   ... -- cityshot --n 2 [--frames 300] [--burn FRAME] [--close] --out /tmp/cities.png   towns at mixed stages, one set alight
 var mode = args.Length > 0 ? args[0] : "frames";
 string Opt(string name, string fallback)
 {
@@ -116,7 +116,7 @@ switch (mode)
         return CityBenchMode.Run(Opt, Warmup);
     case "cityshot":
         return CityShot.Shot(int.Parse(Opt("--n", "2"), CultureInfo.InvariantCulture), int.Parse(Opt("--frames", "300"), CultureInfo.InvariantCulture),
-            int.Parse(Opt("--burn", "0"), CultureInfo.InvariantCulture), Opt("--out", "cities.png"));
+            int.Parse(Opt("--burn", "0"), CultureInfo.InvariantCulture), Opt("--out", "cities.png"), args.Contains("--close"));
     default:
         Console.Error.WriteLine($"unknown mode '{mode}' (frames, play, memory, game, baseline, shot, cities)");
         return 2;
