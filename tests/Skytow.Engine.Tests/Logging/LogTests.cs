@@ -72,4 +72,17 @@ public class LogTests
         Assert.True(DateTime.TryParse(lines[1].Split(' ')[0], null, System.Globalization.DateTimeStyles.RoundtripKind, out var stamp));
         Assert.Equal(DateTimeKind.Utc, stamp.Kind);
     }
+
+    // /dev/full fails every write with "no space left", as a full disk does: lines are dropped, nothing throws,
+    // and closing the file (where a buffered writer threw at exit) is quiet too.
+    [Fact]
+    public void TheFileSinkOnAFullDiskDropsLinesAndClosesWithoutThrowing()
+    {
+        if (!File.Exists("/dev/full")) return;
+        var sink = new FileSink("/dev/full");
+        var log = new Log().AddSink(sink);
+        for (int i = 0; i < 50; i++) log.Info("nowhere to go " + i);
+        Assert.Equal(50, sink.Dropped);
+        sink.Dispose();
+    }
 }
