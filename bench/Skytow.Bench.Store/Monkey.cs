@@ -6,18 +6,19 @@ namespace Skytow.Bench.Store;
 /// Random pointer events (taps, holds, drags anywhere on the screen) for many headless frames on a file store:
 /// no exception, no error line, every stored float finite, no counter going back. A tap on Quit restarts the game
 /// on the same save, as a player would; erasing the save through the pause screen's confirmed reset is the one
-/// way progress may go back, and starts the comparison afresh.
+/// way progress may go back, and starts the comparison afresh. With the built-in player on, the random events
+/// come on top of real play (random taps alone spend most frames in the menus).
 /// </summary>
 internal static class Monkey
 {
     private const int CheckEvery = 50_000;
 
-    public static bool Run(string folder, int frames, int seed)
+    public static bool Run(string folder, int frames, int seed, bool autoplay)
     {
         var random = new Random(seed);
         var dir = Path.Combine(folder, "monkey-" + seed);
         var path = Path.Combine(dir, "prefs.db");
-        var game = new GameHarness(GameHarness.FileStore(dir), seed, autoplay: false);
+        var game = new GameHarness(GameHarness.FileStore(dir), seed, autoplay);
         int restarts = 0, erased = 0, errorLines = 0;
         var problems = new List<string>();
         var last = new SaveSnapshot();
@@ -41,7 +42,7 @@ internal static class Monkey
                 errorLines += game.Errors.Errors.Count();
                 problems.AddRange(game.Errors.Errors.Take(5));
                 game.Dispose();
-                game = new GameHarness(GameHarness.FileStore(dir), seed + frame, autoplay: false);
+                game = new GameHarness(GameHarness.FileStore(dir), seed + frame, autoplay);
                 restarts++;
             }
             int erasedNow = game.Errors.Count(Skytow.Engine.Logging.LogLevel.Info, "Saved progress erased");
@@ -63,7 +64,7 @@ internal static class Monkey
         errorLines += game.Errors.Errors.Count();
         problems.AddRange(game.Errors.Errors.Take(5));
         game.Dispose();
-        Console.WriteLine($"monkey seed {seed}: {frames} frames in {watch.Elapsed.TotalSeconds:F0} s, docked {last.Counter("Island Count")}, " +
+        Console.WriteLine($"monkey seed {seed}{(autoplay ? " with the built-in player" : "")}: {frames} frames in {watch.Elapsed.TotalSeconds:F0} s, docked {last.Counter("Island Count")}, " +
                           $"rows {last.Rows.Count}, quits (restarted) {restarts}, confirmed erases {erased}, error lines {errorLines}, problems {problems.Count}");
         foreach (var p in problems.Take(5)) Console.WriteLine("  " + p);
         return problems.Count == 0;

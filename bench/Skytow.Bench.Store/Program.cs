@@ -5,7 +5,7 @@ using Skytow.Bench.Store;
 //   dotnet run -c Release --project bench/Skytow.Bench.Store [-- --kills N --seconds S]   sets/s and writer SIGKILLs
 //   ... -- game-kill --game src/Skytow.Desktop/bin/Release/net10.0/skytow.dll [--kills 100]
 //   ... -- damaged --game src/Skytow.Desktop/bin/Release/net10.0/skytow.dll   (root: mounts a read-only view)
-//   ... -- monkey [--frames 1000000] [--seeds 10]
+//   ... -- monkey [--frames 1000000] [--seeds 10] [--autoplay on]
 //   ... -- soak [--hours 20]
 //   ... -- pull-io [--hours 1] [--dir /var/tmp]
 //   ... -- game-io --game PATH/skytow.dll [--seconds 3600] [--runs 3]   any build, older ones included
@@ -45,7 +45,8 @@ try
         case "monkey":
             int seeds = (int)Number("seeds", 10), first = (int)Number("seed", 1);
             bool all = true;
-            foreach (var seed in Enumerable.Range(first, seeds)) all &= Monkey.Run(folder, (int)Number("frames", 1_000_000), seed);
+            foreach (var seed in Enumerable.Range(first, seeds))
+                all &= Monkey.Run(folder, (int)Number("frames", 1_000_000), seed, options.GetValueOrDefault("autoplay") == "on");
             Console.WriteLine($"monkey: {(all ? "PASS" : "FAIL")}");
             return all ? 0 : 1;
         case "soak":
