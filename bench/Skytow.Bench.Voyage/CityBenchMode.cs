@@ -22,7 +22,8 @@ public static class CityBenchMode
         }
         foreach (var n in opt("--n", "5,50").Split(',').Select(s => int.Parse(s, System.Globalization.CultureInfo.InvariantCulture)))
         {
-            var c = CityBench.Frames(n, level, dragons, villagers, warmup, frames);
+            // Ten seconds in: every villager has finished its first pause and planned a walk.
+            var c = CityBench.Frames(n, level, dragons, villagers, warmup * 5, frames);
             Console.WriteLine($"cities    docked={c.Docked,3} cities={c.Cities,3} villagers={c.Villagers,3} (about {c.Walking} walking): " +
                 $"update median {c.MedianMs * 1000:F1} µs, p95 {c.P95Ms * 1000:F1} µs over {c.Frames} frames; " +
                 $"{c.AllocatedBytes} B allocated in {c.AllocatingFrames} frames");

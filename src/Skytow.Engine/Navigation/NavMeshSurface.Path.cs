@@ -3,35 +3,11 @@ using System.Numerics;
 namespace Skytow.Engine.Navigation;
 
 // Paths: A* over the cells (eight neighbours, no cutting past a blocked corner), then pulled taut by keeping
-// only the corners the walker cannot see past. The search buffers are made at the first search and kept, so
-// planning a walk allocates nothing after that, and a surface nobody walks on costs only its cells.
+// only the corners the walker cannot see past. The search works in the thread's shared scratch, so planning a
+// walk allocates nothing once the scratch has grown to the largest surface.
 public sealed partial class NavMeshSurface
 {
     private const float Diagonal = 1.41421356f;
-    private float[] cost = Array.Empty<float>();
-    private int[] cameFrom = Array.Empty<int>();
-    private int[] seen = Array.Empty<int>();
-    private int[] closed = Array.Empty<int>();
-    private int[] heap = Array.Empty<int>();
-    private float[] heapKey = Array.Empty<float>();
-    private int[] trail = Array.Empty<int>();
-    private int heapCount;
-    private int searchStamp;
-
-    private void EnsureSearch()
-    {
-        int cells = walkable.Length;
-        if (cost.Length == cells) return;
-        cost = new float[cells];
-        cameFrom = new int[cells];
-        seen = new int[cells];
-        closed = new int[cells];
-        // Most cells are queued once or twice; the queue grows in the rare search that needs more.
-        heap = new int[cells * 2 + 1];
-        heapKey = new float[heap.Length];
-        trail = new int[cells];
-        searchStamp = 0;
-    }
 
     /// <summary>
     /// Corners of a walk from <paramref name="fromLocal"/> to <paramref name="toLocal"/> (local x-z), ending at
@@ -48,11 +24,12 @@ public sealed partial class NavMeshSurface
             corners[count++] = toLocal;
             return true;
         }
-        EnsureSearch();
-        if (!Search(start, goal)) return false;
+        var scratch = PathScratch.For(walkable.Length);
+        if (!Search(scratch, start, goal)) return false;
 
+        var trail = scratch.Trail;
         int length = 0;
-        for (int c = goal; c != start; c = cameFrom[c]) trail[length++] = c;
+        for (int c = goal; c != start; c = scratch.CameFrom[c]) trail[length++] = c;
         // trail runs goal → start; walk it backwards, keeping a corner only where the view breaks.
         var from = fromLocal;
         int i = length - 1;
@@ -69,22 +46,15 @@ public sealed partial class NavMeshSurface
         return true;
     }
 
-    private bool Search(int start, int goal)
+    private bool Search(PathScratch s, int start, int goal)
     {
-        if (++searchStamp == int.MaxValue)
-        {
-            Array.Clear(seen);
-            Array.Clear(closed);
-            searchStamp = 1;
-        }
-        heapCount = 0;
         int gx = goal % width, gz = goal / width;
-        Visit(start, -1, 0f, gx, gz);
-        while (heapCount > 0)
+        Visit(s, start, -1, 0f, gx, gz);
+        while (s.HeapCount > 0)
         {
-            int cell = Pop();
-            if (closed[cell] == searchStamp) continue;
-            closed[cell] = searchStamp;
+            int cell = s.Pop();
+            if (s.Closed[cell] == s.Stamp) continue;
+            s.Closed[cell] = s.Stamp;
             if (cell == goal) return true;
             int cx = cell % width, cz = cell / width;
             for (int dz = -1; dz <= 1; dz++)
@@ -95,23 +65,23 @@ public sealed partial class NavMeshSurface
                     int nx = cx + dx, nz = cz + dz;
                     if (!Open(nx, nz)) continue;
                     if (dx != 0 && dz != 0 && (!Open(cx + dx, cz) || !Open(cx, cz + dz))) continue;
-                    Visit(nz * width + nx, cell, cost[cell] + (dx != 0 && dz != 0 ? Diagonal : 1f), gx, gz);
+                    Visit(s, nz * width + nx, cell, s.Cost[cell] + (dx != 0 && dz != 0 ? Diagonal : 1f), gx, gz);
                 }
             }
         }
         return false;
     }
 
-    private void Visit(int cell, int parent, float g, int gx, int gz)
+    private void Visit(PathScratch s, int cell, int parent, float g, int gx, int gz)
     {
-        if (closed[cell] == searchStamp) return;
-        if (seen[cell] == searchStamp && cost[cell] <= g) return;
-        seen[cell] = searchStamp;
-        cost[cell] = g;
-        cameFrom[cell] = parent;
+        if (s.Closed[cell] == s.Stamp) return;
+        if (s.Seen[cell] == s.Stamp && s.Cost[cell] <= g) return;
+        s.Seen[cell] = s.Stamp;
+        s.Cost[cell] = g;
+        s.CameFrom[cell] = parent;
         int ddx = Math.Abs(cell % width - gx), ddz = Math.Abs(cell / width - gz);
         float h = Math.Max(ddx, ddz) + (Diagonal - 1f) * Math.Min(ddx, ddz);
-        Push(cell, g + h);
+        s.Push(cell, g + h);
     }
 
     private bool Open(int x, int z) => x >= 0 && z >= 0 && x < width && z < depth && walkable[z * width + x];
@@ -145,46 +115,5 @@ public sealed partial class NavMeshSurface
         for (int i = 0; i <= steps; i++)
             if (!IsWalkableLocal(Vector2.Lerp(a, b, i / (float)steps))) return false;
         return true;
-    }
-
-    private void Push(int cell, float key)
-    {
-        if (heapCount == heap.Length)
-        {
-            Array.Resize(ref heap, heap.Length * 2);
-            Array.Resize(ref heapKey, heap.Length);
-        }
-        int i = heapCount++;
-        while (i > 0)
-        {
-            int up = (i - 1) / 2;
-            if (heapKey[up] <= key) break;
-            heap[i] = heap[up];
-            heapKey[i] = heapKey[up];
-            i = up;
-        }
-        heap[i] = cell;
-        heapKey[i] = key;
-    }
-
-    private int Pop()
-    {
-        int top = heap[0];
-        int last = heap[--heapCount];
-        float key = heapKey[heapCount];
-        int i = 0;
-        while (true)
-        {
-            int child = i * 2 + 1;
-            if (child >= heapCount) break;
-            if (child + 1 < heapCount && heapKey[child + 1] < heapKey[child]) child++;
-            if (heapKey[child] >= key) break;
-            heap[i] = heap[child];
-            heapKey[i] = heapKey[child];
-            i = child;
-        }
-        heap[i] = last;
-        heapKey[i] = key;
-        return top;
     }
 }
