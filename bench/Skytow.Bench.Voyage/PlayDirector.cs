@@ -32,7 +32,9 @@ public sealed class PlayDirector : Component
         if (!started)
         {
             started = true;
-            EventManager.OnStartGame.Invoke();
+            // As the first tap does: the start screen closes, play begins.
+            if (World.FindObjectOfType<Menus.Screens.TapToStartButton>() is { } start) start.OnClick();
+            else EventManager.OnStartGame.Invoke();
             if (hideHud) World.Find("HUD")?.SetActive(false);
         }
         if (!keepPulling) return;

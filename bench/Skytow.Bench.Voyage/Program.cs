@@ -9,7 +9,9 @@ using Skytow.Bench.Voyage;
 //   ... -- cities [--n 5,50] [--level 3] [--dragons] [--empty]                       the same with a lived-in city on every island
 //   ... -- cities --alone [--n 5,50]                                                 the villagers of n towns, nothing else
 //   ... -- input [--n 5]                                                             touch input services on vs off
+//   ... -- level-memory [--n 40] [--changes 20]                                     what twenty level changes leave behind
 // Rendered, one window per run, under Xvfb:
+//   ... -- levels --n 40 [--leaves 10]     leaving a level until the next game scene's first frame
 //   .ci/with-xvfb dotnet run -c Release --project bench/Skytow.Bench.Voyage -- game --n 40
 //   ... -- baseline --n 40                 (game: --no-hud leaves the HUD out, --size WxH another window)
 //   --cities (frames, game, baseline): every island carries a founded city, stages 1 to 5 in turn
@@ -53,6 +55,27 @@ switch (mode)
     {
         var m = HeadlessBench.PeakAt(int.Parse(Opt("--n", "80"), CultureInfo.InvariantCulture));
         Console.WriteLine($"memory    docked={m.Docked}: peak working set {m.PeakWorkingSetMb:F1} MB, working set {m.WorkingSetMb:F1} MB, managed heap {m.ManagedMb:F1} MB");
+        return 0;
+    }
+    case "levels":
+    {
+        // Rendered, under Xvfb: the first load of the game scene, then leaves of a level, each to the next scene's first frame.
+        var l = LevelBench.Windowed(int.Parse(Opt("--n", "40"), CultureInfo.InvariantCulture), int.Parse(Opt("--leaves", "10"), CultureInfo.InvariantCulture));
+        var sorted = l.LeaveMs.OrderBy(x => x).ToList();
+        double median = sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
+        Console.WriteLine($"levels    docked={l.Docked}: first load {l.FirstLoadMs:F0} ms; leave median {median:F0} ms of {l.LeaveMs.Count} " +
+            $"({median / l.FirstLoadMs:F2}× the first load), all: {string.Join(", ", l.LeaveMs.Select(x => x.ToString("F0", CultureInfo.InvariantCulture)))}");
+        Console.WriteLine($"          GPU meshes / render textures / UI textures after each load: {string.Join("  ", l.Held.Select(h => $"{h.meshes}/{h.renderTextures}/{h.uiTextures}"))}");
+        return 0;
+    }
+    case "level-memory":
+    {
+        int changes = int.Parse(Opt("--changes", "20"), CultureInfo.InvariantCulture);
+        var c = LevelBench.Headless(int.Parse(Opt("--n", "40"), CultureInfo.InvariantCulture), changes, Path.Combine(Path.GetTempPath(), "skytow-level-bench"), args.Contains("--trace"));
+        Console.WriteLine($"level-mem after change {c.Changes2}: heap {c.HeapAfter2 / 1048576.0:F2} MB, RSS {c.RssAfter2 / 1048576.0:F1} MB; {c.HeldAfter2}");
+        Console.WriteLine($"level-mem after change {c.ChangesLast}: heap {c.HeapAfterLast / 1048576.0:F2} MB ({100.0 * (c.HeapAfterLast - c.HeapAfter2) / c.HeapAfter2:+0.0;-0.0} %), " +
+            $"RSS {c.RssAfterLast / 1048576.0:F1} MB ({100.0 * (c.RssAfterLast - c.RssAfter2) / c.RssAfter2:+0.0;-0.0} %); {c.HeldAfterLast}");
+        Console.WriteLine($"          level {c.Level}, coins {c.Coins}, {c.Errors} error lines");
         return 0;
     }
     case "game":

@@ -47,6 +47,7 @@ public sealed partial class RaylibHost
     public double? FirstFrameMs { get; private set; }
     public bool AudioReady { get; private set; }
     public SceneRenderer? Renderer => renderer;
+    public Ui.RaylibUiRenderer? UiRenderer => ui;
 
     /// <summary>Runs until the window closes, the game quits or a limit is reached; returns the exit code.</summary>
     public int Run()

@@ -25,6 +25,9 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     private int frame;
 
     public int Uploads { get; private set; }
+
+    /// <summary>GPU copies held now: shared meshes, renderers' own blended copies and shared settled sets.</summary>
+    public int Live => shared.Count + blended.Count + sets.Count;
     public int BlendUpdates { get; private set; }
 
     /// <summary>The uploaded pieces of one submesh of a shared mesh.</summary>

@@ -9,12 +9,18 @@ namespace Skytow.Engine.Raylib.Rendering;
 /// </summary>
 public sealed class RaylibRenderTexture : IDisposable
 {
+    private static int live;
+
     public RaylibRenderTexture(int width, int height)
     {
         Width = width;
         Height = height;
         Target = RL.LoadRenderTexture(width, height);
+        if (Target.Id != 0) Interlocked.Increment(ref live);
     }
+
+    /// <summary>Render textures loaded and not yet unloaded, in the whole process.</summary>
+    public static int Live => Volatile.Read(ref live);
 
     public int Width { get; }
     public int Height { get; }
@@ -24,7 +30,11 @@ public sealed class RaylibRenderTexture : IDisposable
 
     public void Dispose()
     {
-        if (Target.Id != 0) RL.UnloadRenderTexture(Target);
+        if (Target.Id != 0)
+        {
+            RL.UnloadRenderTexture(Target);
+            Interlocked.Decrement(ref live);
+        }
         Target = default;
     }
 }

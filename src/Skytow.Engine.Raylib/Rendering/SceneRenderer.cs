@@ -30,6 +30,8 @@ public sealed class SceneRenderer : IDisposable
     public int DrawCalls { get; private set; }
     public bool ShaderIsValid => shader.IsValid;
     public int MeshUploads => meshes.Uploads;
+    /// <summary>Meshes held on the GPU now (a level change must not add to them).</summary>
+    public int LiveMeshes => meshes.Live;
     public int BlendUpdates => meshes.BlendUpdates;
 
     /// <summary>Draws sky and scene seen by <paramref name="cam"/> into a picture of <paramref name="width"/>×<paramref name="height"/>.</summary>

@@ -16,6 +16,9 @@ public sealed partial class RaylibUiRenderer : IDisposable
     public const int FontBakeSize = 64;
 
     private readonly UiTextureCache textures = new();
+
+    /// <summary>Textures the UI holds now.</summary>
+    public int LiveTextures => textures.Count;
     private UiFontLibrary? fonts;
     private RaylibTextMeasure? measure;
 
@@ -68,6 +71,7 @@ public sealed partial class RaylibUiRenderer : IDisposable
                 case UiText text: DrawText(text, world.Ui.TextMeasure, world); break;
             }
         }
+        textures.EndFrame();
     }
 
     public void Unload()

@@ -12,7 +12,22 @@ namespace Skytow.Engine.Raylib.Ui;
 internal sealed unsafe class UiTextureCache : IDisposable
 {
     private readonly Dictionary<string, Texture2D?> files = new(StringComparer.Ordinal);
-    private readonly Dictionary<RenderTarget, (Texture2D Texture, byte[] Pixels)> targets = new();
+    private readonly Dictionary<RenderTarget, Copy> targets = new();
+    private readonly List<RenderTarget> dropTargets = new();
+    private int frame;
+
+    /// <summary>Frames a render target's copy is kept without being drawn (its target gone with its scene).</summary>
+    public const int UnusedFrames = 300;
+
+    private sealed class Copy(Texture2D texture, byte[] pixels, int frame)
+    {
+        public Texture2D Texture = texture;
+        public byte[] Pixels = pixels;
+        public int LastFrame = frame;
+    }
+
+    /// <summary>Textures held now: pictures loaded from files and copies of render targets.</summary>
+    public int Count => files.Count + targets.Count;
     private string assetsDir = ".";
 
     public string AssetsDir { get => assetsDir; set => assetsDir = value; }
@@ -44,11 +59,12 @@ internal sealed unsafe class UiTextureCache : IDisposable
         if (pixels is null || pixels.Length < target.Width * target.Height * 4) return null;
         if (targets.TryGetValue(target, out var entry))
         {
+            entry.LastFrame = frame;
             if (ReferenceEquals(entry.Pixels, pixels)) return entry.Texture;
             if (entry.Texture.Width == target.Width && entry.Texture.Height == target.Height)
             {
                 fixed (byte* p = pixels) RL.UpdateTexture(entry.Texture, p);
-                targets[target] = (entry.Texture, pixels);
+                entry.Pixels = pixels;
                 return entry.Texture;
             }
             RL.UnloadTexture(entry.Texture);
@@ -60,15 +76,29 @@ internal sealed unsafe class UiTextureCache : IDisposable
             tex = RL.LoadTextureFromImage(img);
         }
         RL.SetTextureFilter(tex, TextureFilter.Bilinear);
-        targets[target] = (tex, pixels);
+        targets[target] = new Copy(tex, pixels, frame);
         return tex;
+    }
+
+    /// <summary>Once a frame: copies of render targets no longer drawn (their scene has gone) are unloaded.</summary>
+    public void EndFrame()
+    {
+        if (++frame % UnusedFrames != 0) return;
+        foreach (var (target, copy) in targets)
+            if (frame - copy.LastFrame > UnusedFrames) dropTargets.Add(target);
+        foreach (var target in dropTargets)
+        {
+            RL.UnloadTexture(targets[target].Texture);
+            targets.Remove(target);
+        }
+        dropTargets.Clear();
     }
 
     public void Dispose()
     {
         foreach (var t in files.Values)
             if (t is { } tex) RL.UnloadTexture(tex);
-        foreach (var (tex, _) in targets.Values) RL.UnloadTexture(tex);
+        foreach (var copy in targets.Values) RL.UnloadTexture(copy.Texture);
         files.Clear();
         targets.Clear();
     }
