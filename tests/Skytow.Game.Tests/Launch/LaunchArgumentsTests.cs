@@ -50,6 +50,7 @@ public class LaunchArgumentsTests
     [InlineData("--seconds 1e400", "--seconds needs a positive number like 2.5, got '1e400'")]
     [InlineData("--lang ../../etc/passwd", "--lang needs a language code like 'en' or 'pt-BR', got '../../etc/passwd'")]
     [InlineData("--lang e", "--lang needs a language code like 'en' or 'pt-BR', got 'e'")]
+    [InlineData("--lang=en\n", "--lang needs a language code like 'en' or 'pt-BR', got 'en\n'")]
     [InlineData("--reset=yes", "--reset takes no value")]
     [InlineData("--frames 3 --frames 4", "--frames is given more than once")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window and cannot be used with --headless")]
