@@ -17,7 +17,7 @@ namespace Skytow.Game.Ui.Indicators;
 public static class ScreenIndicators
 {
     public const float CIRCLE = 64f;
-    public const float EMOJI = 132f;
+    public const float EMOJI = 120f;
 
     /// <summary>Decorates the screens the menu manager lists (the scene is still being built, so nothing can be looked up).</summary>
     public static void Decorate(GUIManager menus)
@@ -29,7 +29,7 @@ public static class ScreenIndicators
                 case StartGameMenu start: Start(start); break;
                 case GameplayMenu play: Play(play); break;
                 case EndGameWinMenu win: Win(win); break;
-                case EndGameLoseMenu lose: Emoji(Find(lose.Transform, "Card"), false, new Vector2(250, 100)); break;
+                case EndGameLoseMenu lose: Emoji(Find(lose.Transform, "Card"), false, new Vector2(350, 34)); break;
             }
         }
     }
@@ -93,14 +93,17 @@ public static class ScreenIndicators
     private static void Win(EndGameWinMenu menu)
     {
         var card = Find(menu.Transform, "Card");
-        Emoji(card, true, new Vector2(250, 100));
+        Emoji(card, true, new Vector2(350, 34));
         // The shine sweeps the last continue button: the one always shown under the card.
         var face = card is null ? null : LastFace(card.Transform, "ContinueButton");
         if (face?.GetComponent<UiRect>() is not { } rect) return;
         float half = rect.Size.X / 2;
-        var shine = UiBuilder.Panel(rect, "Flare", UiAnchors.Center, new Vector2(-half, 0), new Vector2(36, rect.Size.Y * 0.7f), new Color(1f, 1f, 1f, 0.35f), 10f);
+        var shine = UiBuilder.Panel(rect, "Flare", UiAnchors.Center, new Vector2(-half, 0), new Vector2(30, rect.Size.Y * 0.72f), new Color(1f, 1f, 1f, 0.22f));
         shine.RaycastTarget = false;
         shine.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.35f);
+        UiBuilder.Panel(shine.Rect, "Core", UiAnchors.Center, new Vector2(4, 0), new Vector2(10, rect.Size.Y * 0.72f), new Color(1f, 1f, 1f, 0.3f)).RaycastTarget = false;
+        // Under the label: the words stay crisp while the shine passes behind them.
+        shine.Rect.SetAsFirstSibling();
         var flare = shine.GameObject.AddComponent<FlareAnimation>();
         flare.startPosX = -half + rect.Size.Y * 0.5f;
         flare.endPosX = half - rect.Size.Y * 0.5f;
