@@ -43,6 +43,12 @@ public sealed unsafe class UiFont : IDisposable
     public Font Font { get; private set; }
     public int BaseSize => Font.BaseSize;
 
+    /// <summary>
+    /// Drawing size over the size asked for, so this font's letters match the default font's at the same size
+    /// (fonts with taller lines come out smaller from the rasteriser). Text stays centred on its line.
+    /// </summary>
+    public float SizeScale { get; set; } = 1f;
+
     /// <summary>Loads <paramref name="path"/> at <paramref name="baseSize"/> pixels with <paramref name="codepoints"/>; null when it cannot.</summary>
     public static UiFont? Load(string path, int baseSize, int[] codepoints)
     {
@@ -66,12 +72,14 @@ public sealed unsafe class UiFont : IDisposable
             int cp = Next(text, ref i);
             width += advance[GlyphOf(cp)];
         }
-        return width * px / Font.BaseSize;
+        return width * px * SizeScale / Font.BaseSize;
     }
 
     /// <summary>Draws one line with its top-left at <paramref name="position"/>.</summary>
     public void Draw(ReadOnlySpan<char> text, Vector2 position, float px, Color tint)
     {
+        position.Y -= px * (SizeScale - 1f) * 0.5f;
+        px *= SizeScale;
         float scale = px / Font.BaseSize;
         var tex = Font.Texture;
         float x = position.X;

@@ -13,6 +13,7 @@ public sealed class UiFontLibrary : IDisposable
     private readonly Dictionary<string, UiFontFaces> faces = new(StringComparer.Ordinal);
     private readonly string fontsDir;
     private readonly int bakeSize;
+    private readonly float? defaultLineEm;
 
     private UiFontLibrary(string fontsDir, int bakeSize, UiFontFaces defaults)
     {
@@ -20,6 +21,7 @@ public sealed class UiFontLibrary : IDisposable
         this.bakeSize = bakeSize;
         Default = defaults;
         faces[DefaultFontName] = defaults;
+        defaultLineEm = FontCharacters.LineHeightEm(Path.Combine(fontsDir, DefaultFontName));
     }
 
     public UiFontFaces Default { get; }
@@ -42,6 +44,13 @@ public sealed class UiFontLibrary : IDisposable
         // Only plain file names: a name never walks out of the fonts folder.
         var loaded = name.IndexOfAny(['/', '\\']) < 0 && name != ".." ? LoadFaces(fontsDir, name, bakeSize) : null;
         if (loaded is null) Failed.Add(name);
+        else if (FontCharacters.LineHeightEm(Path.Combine(fontsDir, name)) is float line && defaultLineEm is float ours && line > 0)
+        {
+            // Most of the way to equal ems: ideographs fill their em, so a full match would look too big beside Latin.
+            float scale = 1f + 0.6f * (line / ours - 1f);
+            loaded.Value.Regular.SizeScale = scale;
+            loaded.Value.Bold.SizeScale = scale;
+        }
         var result = loaded ?? Default;
         faces[name] = result;
         return result;

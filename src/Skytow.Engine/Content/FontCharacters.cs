@@ -23,16 +23,39 @@ public static class FontCharacters
         catch (ArgumentOutOfRangeException) { return null; }
     }
 
-    private static HashSet<int>? ParseCore(ReadOnlySpan<byte> font)
+    /// <summary>
+    /// The font's line height (ascender minus descender of its "hhea" table) in ems. Rasterisers that size a font
+    /// by its line height draw fonts with taller lines smaller; this says by how much. Null when unreadable.
+    /// </summary>
+    public static float? LineHeightEm(string path)
+    {
+        try
+        {
+            var font = File.ReadAllBytes(path);
+            int head = Table(font, "head"), hhea = Table(font, "hhea");
+            if (head < 0 || hhea < 0) return null;
+            int unitsPerEm = U16(font, head + 18);
+            short ascender = (short)U16(font, hhea + 4), descender = (short)U16(font, hhea + 6);
+            return unitsPerEm > 0 ? (ascender - descender) / (float)unitsPerEm : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException) { return null; }
+    }
+
+    private static int Table(ReadOnlySpan<byte> font, string tag)
     {
         int tables = U16(font, 4);
-        int cmap = -1;
         for (int i = 0; i < tables; i++)
         {
             int record = 12 + 16 * i;
-            if (font[record] == 'c' && font[record + 1] == 'm' && font[record + 2] == 'a' && font[record + 3] == 'p')
-                cmap = (int)U32(font, record + 8);
+            if (font[record] == tag[0] && font[record + 1] == tag[1] && font[record + 2] == tag[2] && font[record + 3] == tag[3])
+                return (int)U32(font, record + 8);
         }
+        return -1;
+    }
+
+    private static HashSet<int>? ParseCore(ReadOnlySpan<byte> font)
+    {
+        int cmap = Table(font, "cmap");
         if (cmap < 0) return null;
         int best = -1, bestRank = 0;
         int encodings = U16(font, cmap + 2);

@@ -11,9 +11,23 @@ public sealed class LocalizeText : Component
     /// <summary>The element's authored text, the source of every localization.</summary>
     public string originalText = "";
     private LanguageManager? manager;
+    private bool localized;
+
+    // Also on the first enable: a screen opened mid-frame is drawn before its texts' start steps run,
+    // and would show its keys for one frame.
+    protected override void OnEnable()
+    {
+        if (!localized && LanguageManager.InstanceIsNotNull) Localize();
+    }
 
     protected override void Start()
     {
+        if (!localized) Localize();
+    }
+
+    private void Localize()
+    {
+        localized = true;
         text ??= GetComponent<UiText>();
         if (text is null) return;
         originalText = text.Text;
