@@ -94,8 +94,12 @@ public sealed partial class SqlitePrefsStore
             raw.sqlite3_busy_timeout(handle, BusyWaitMs);
             if (raw.sqlite3_db_readonly(handle, "main") != 1)
             {
+                bool fresh = Strings(connection, "SELECT name FROM sqlite_schema WHERE type = 'table'").Count == 0;
+                // Small pages for a new file: a commit writes whole pages, and ours change a few short rows, so
+                // 1 KB pages write a quarter of the bytes of the default 4 KB. Only possible before the first write.
+                if (fresh) Execute(connection, "PRAGMA page_size = 1024");
                 Execute(connection, "PRAGMA journal_mode = WAL");
-                if (Strings(connection, "SELECT name FROM sqlite_schema WHERE type = 'table'").Count == 0)
+                if (fresh)
                 {
                     Execute(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID");
                     Execute(connection, $"PRAGMA user_version = {SchemaVersion}");
