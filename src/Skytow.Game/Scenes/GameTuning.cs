@@ -39,18 +39,16 @@ public sealed class GameTuning
     /// <summary>Vane spin in degrees per frame at full modifier.</summary>
     public float VaneSpeed = 14f;
 
-    // Drifting islands: one crosses over the far half of the main island every few idle engine seconds.
+    // Drifting islands: one crosses the view on a lane in front of the main island every few idle engine seconds
+    // (the lanes and their size follow the framing: MainIsland.isletLanes).
     /// <summary>Idle engine seconds between two drifting islands.</summary>
     public float DriftSpawnSeconds = 5f;
-    /// <summary>
-    /// Spawn offset from the main island: x to either side; z (subtracted) puts the lane 4 m beyond the main
-    /// island's centre, over the one strip that every framing of the docked islands keeps in view.
-    /// </summary>
+    /// <summary>Spawn offset from the main island, used only where no framing gives lanes (x to either side, z behind).</summary>
     public Vector3 DriftOffset = new(18f, 0f, -4f);
-    /// <summary>How high a drifting islet floats above the main island: its rock clears trees, engine, windmill and houses.</summary>
-    public float DriftAltitude = 6.5f;
-    /// <summary>Size of an islet and its resource; nearer the camera than the islands, it still reads as small.</summary>
-    public float DriftScale = 0.7f;
+    /// <summary>How high the islet's model sits above its root; the lanes already lift the root clear of everything.</summary>
+    public float DriftAltitude = 0f;
+    /// <summary>Size of an islet and its resource at the nearest framing; the lanes scale it up as the camera pulls back.</summary>
+    public float DriftScale = 1f;
     public float DriftSpeed = 2.5f;
     public float DriftLifeSeconds = 12f;
 

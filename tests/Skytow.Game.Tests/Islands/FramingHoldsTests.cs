@@ -11,7 +11,8 @@ namespace Skytow.Game.Tests.Islands;
 
 public class FramingHoldsTests(ITestOutputHelper output)
 {
-    // The island ahead spawns 25 to 75 units to the left or 10 to 64 to the right, 40 to 60 ahead.
+    // The island ahead spawns 25 to 75 units to the left or 10 to 64 to the right, 40 to 60 ahead, all of it moved
+    // out (left and ahead) by the square's growth beyond its first ring.
     private static readonly Vector3[] AheadCorners =
     {
         new(-75, 0, 60), new(-75, 0, 40), new(-25, 0, 60), new(64, 0, 60), new(64, 0, 40), new(10, 0, 40),
@@ -42,9 +43,10 @@ public class FramingHoldsTests(ITestOutputHelper output)
         for (int n = 0; n <= 200; n++)
         {
             var dock = main + IslandLayout.PlaceFor(k, w, c, tuning.GridSpacing);
+            float grown = tuning.GridSpacing * (w - 1);
             foreach (var corner in AheadCorners)
             {
-                var ahead = main + corner;
+                var ahead = main + corner + new Vector3(corner.X < 0 ? -grown : 0, 0, grown);
                 var f = IslandFraming.Frame(placed, main, ahead, dock, tuning.CameraRisePerIsland, tuning.CameraPullBackPerIsland,
                     tuning.CameraStartOffset, view, lanes);
                 go.Transform.Position = main + f.Offset;

@@ -11,6 +11,8 @@ public static partial class IslandFraming
     public const float IslandTop = 5f;
     /// <summary>The rule stands in while it shows everything and the camera stands at most this much farther than it must.</summary>
     public const float MaxRuleStretch = 1.5f;
+    /// <summary>The start offset is one fixed place for every first island ahead: it stands only where it is nearly tight.</summary>
+    public const float MaxStartStretch = 1.15f;
 
     /// <summary>
     /// The camera offset that shows the docked square, the main island with its engine, the island ahead, the
@@ -47,7 +49,7 @@ public static partial class IslandFraming
         var rule = connected.Count >= 2 ? OffsetFor(connected, main, offsetYPerIsland, offsetZPerIsland) : startOffset;
         var ruleCamera = main + rule;
         bool ruleHolds = ViewFit.Fits(points, ruleCamera, view)
-            && ViewFit.Depth(centre, ruleCamera, view) <= MaxRuleStretch * ViewFit.Depth(centre, extent, view);
+            && ViewFit.Depth(centre, ruleCamera, view) <= (connected.Count >= 2 ? MaxRuleStretch : MaxStartStretch) * ViewFit.Depth(centre, extent, view);
         return ruleHolds ? new FramingResult(rule, true, scale) : new FramingResult(extent - main, false, scale);
     }
 

@@ -5,8 +5,8 @@ namespace Skytow.Game.Voyage.Islands;
 /// grows: it spreads only to −x and +z. Sizes are at scale 1; the framing scales them with the view's distance so
 /// an islet keeps its size on screen however far the camera stands.
 /// </summary>
-public sealed record IsletLanes(int Count = 3, float Radius = 1.8f, float Gap = 0.8f, float Lift = 0.8f,
-    float NearEdge = 6f, float ReferenceDepth = 70f)
+public sealed record IsletLanes(int Count = 3, float Radius = 2.2f, float Gap = 0.8f, float Lift = 0.8f,
+    float NearEdge = 6f, float ReferenceDepth = 50f)
 {
     /// <summary>Lane <paramref name="index"/>'s distance in front of the main island at <paramref name="scale"/>.</summary>
     public float Depth(int index, float scale) => NearEdge + scale * (Gap + Radius + index * (2f * Radius + Gap));

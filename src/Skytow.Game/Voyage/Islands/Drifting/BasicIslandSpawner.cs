@@ -1,13 +1,14 @@
 using System.Numerics;
 using Skytow.Engine.Scene;
 using Skytow.Engine.Timing;
+using Skytow.Game.Core;
 using Skytow.Game.Voyage.Engine;
 using Skytow.Game.Voyage.Resources;
 
 namespace Skytow.Game.Voyage.Islands.Drifting;
 
 /// <summary>Places a batch of three basic islands near the island ahead when the engine starts; one batch at a time.</summary>
-public sealed class BasicIslandSpawner : Component
+public sealed partial class BasicIslandSpawner : Component
 {
     public const int BatchSize = 3;
 
@@ -25,16 +26,19 @@ public sealed class BasicIslandSpawner : Component
     {
         engine = WorkingEngine.Instance;
         if (engine is not null) engine.OnStartMove += Spawn;
+        EventManager.OnConnectIsland += SinkAway;
     }
 
     protected override void OnDestroy()
     {
         if (engine is not null) engine.OnStartMove -= Spawn;
+        EventManager.OnConnectIsland -= SinkAway;
     }
 
     public void Spawn()
     {
         if (isSpawned) return;
+        PrepareClearance();
         for (int i = 0; i < BatchSize; i++)
         {
             isSpawned = true;
@@ -47,7 +51,9 @@ public sealed class BasicIslandSpawner : Component
             }, this, TimerTie.Disable);
             if (subscribed.Add(island)) island.OnRemove += Disable;
             island.Init(countResources, null);
-            island.Transform.Position = PlaceNear(mainIsland.NearestIsland?.Transform.Position ?? Vector3.Zero);
+            island.Transform.Position = Clear(PlaceNear(mainIsland.NearestIsland?.Transform.Position ?? Vector3.Zero));
+            island.Transform.LocalScale = Vector3.One;
+            batch.Add(island);
         }
     }
 
@@ -61,6 +67,8 @@ public sealed class BasicIslandSpawner : Component
 
     public void Disable(Island island)
     {
+        // Sinking away and the end of its life may both ask.
+        if (!batch.Remove(island)) return;
         isSpawned = false;
         island.GameObject.SetActive(false);
         pool.ReturnToThePool(island);

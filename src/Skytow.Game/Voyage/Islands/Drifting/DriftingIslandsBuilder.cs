@@ -47,6 +47,7 @@ public static class DriftingIslandsBuilder
         var saver = root.AddComponent<ResourceSaver>();
         var island = root.AddComponent<MovingIsland>();
         island.speed = tuning.DriftSpeed;
+        island.baseSpeed = tuning.DriftSpeed;
         island.resources = saver;
         var all = AddResources(w, root, tuning, particle, tuning.DriftAltitude, tuning.DriftScale);
         saver.resources = all;

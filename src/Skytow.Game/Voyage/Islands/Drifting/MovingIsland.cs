@@ -16,6 +16,8 @@ public sealed class MovingIsland : Island
     public ResourceSaver? resources;
     /// <summary>Units per second.</summary>
     public float speed = 2.5f;
+    /// <summary>The configured speed; a lane may ask for more so the islet crosses a wide view in its life.</summary>
+    public float baseSpeed = 2.5f;
 
     private GameObject? positionOurIsland;
     private CollectingResources? currentResource;

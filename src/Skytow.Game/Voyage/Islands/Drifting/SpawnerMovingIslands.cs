@@ -10,7 +10,7 @@ namespace Skytow.Game.Voyage.Islands.Drifting;
 /// Counts the engine's idle seconds and sends a drifting island past the main island every <see cref="timeSpawn"/>
 /// of them; each is restored and recycled after <see cref="timeLife"/> seconds.
 /// </summary>
-public sealed class SpawnerMovingIslands : Component
+public sealed partial class SpawnerMovingIslands : Component
 {
     public IslandPool movingIslandsPool = null!;
     public CountResources countResources = null!;
@@ -63,16 +63,28 @@ public sealed class SpawnerMovingIslands : Component
     {
         currentTime = 0;
         float r = World.Random.Value;
+        var main = ourIsland.GetComponent<MainIsland>();
         var island = movingIslandsPool.GetIsland();
         if (island is not null)
         {
             island.GameObject.SetActive(true);
-            var o = ourIsland.Transform.Position;
-            island.Transform.Position = new Vector3(r < 0.5f ? o.X + offsetPos.X : o.X - offsetPos.X, o.Y, o.Z - offsetPos.Z);
             island.Transform.Rotation = Quaternion.Identity;
-            island.Init(countResources, ourIsland);
-            movingIslands.Add(island);
-            World.Timers.After(timeLife, () => Remove(island), this, TimerTie.Destroy);
+            var o = ourIsland.Transform.Position;
+            bool placed = true;
+            if (main is not null) placed = PlaceOnLane(island, r < 0.5f, main);
+            else island.Transform.Position = new Vector3(r < 0.5f ? o.X + offsetPos.X : o.X - offsetPos.X, o.Y, o.Z - offsetPos.Z);
+            if (placed)
+            {
+                island.Init(countResources, ourIsland);
+                movingIslands.Add(island);
+                World.Timers.After(timeLife, () => RemoveOutOfView(island), this, TimerTie.Destroy);
+            }
+            else
+            {
+                // Every lane has someone it would run into: this one stays home.
+                island.GameObject.SetActive(false);
+                movingIslandsPool.ReturnToThePool(island);
+            }
         }
         StartCooldown();
     }

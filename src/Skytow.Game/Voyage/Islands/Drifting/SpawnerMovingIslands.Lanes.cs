@@ -1,0 +1,80 @@
+using System.Numerics;
+using Skytow.Engine.Maths;
+using Skytow.Engine.Rendering;
+using Skytow.Engine.Timing;
+
+namespace Skytow.Game.Voyage.Islands.Drifting;
+
+public sealed partial class SpawnerMovingIslands
+{
+    /// <summary>Longest an islet may stay out past its life while it finishes leaving the view.</summary>
+    public const float MAX_OVERSTAY = 20f;
+
+    private readonly List<IsletLanePlanner.Drifter> drifters = new();
+
+    /// <summary>
+    /// Puts the islet on a free lane in front of the main island, just outside the view on its side, sized for the
+    /// current framing and fast enough to cross the view in its life. False when every lane is taken just now.
+    /// </summary>
+    private bool PlaceOnLane(Island island, bool right, MainIsland main)
+    {
+        var lanes = main.isletLanes;
+        var framing = main.Framing;
+        float k = framing.IsletScale;
+        var o = ourIsland.Transform.Position;
+        var camera = o + framing.Offset;
+        var view = main.CurrentView();
+        float tanHalf = MathF.Tan(view.VerticalFovDegrees * MathUtil.Deg2Rad / 2f);
+        var forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
+        float radius = lanes.Radius * k, y = o.Y + lanes.Lift * k;
+
+        Span<float> laneZ = stackalloc float[Math.Max(1, lanes.Count)];
+        for (int i = 0; i < laneZ.Length; i++) laneZ[i] = o.Z - lanes.Depth(i, k);
+        // The view's half width where the islet crosses; it starts a little beyond, so it drifts in.
+        float HalfWidth(float z) => Vector3.Dot(new Vector3(camera.X, y, z) - camera, forward) * tanHalf * view.Aspect;
+        float reach = HalfWidth(laneZ[^1]) + 1.5f * radius;
+        float speed = MathF.Max(island is MovingIsland m0 ? m0.baseSpeed * k : 0f, 1.1f * 2f * reach / MathF.Max(1f, timeLife));
+
+        drifters.Clear();
+        foreach (var other in movingIslands)
+            if (other is MovingIsland mi && other.IsAlive)
+                drifters.Add(new(other.Transform.Position, mi.Direction.X, mi.speed));
+        var pick = IsletLanePlanner.Choose(drifters, laneZ, (camera.X - reach, camera.X + reach), right, radius, lanes.Gap * k, speed);
+        if (pick is not { } p) return false;
+
+        island.Transform.Position = new Vector3(p.right ? camera.X + reach : camera.X - reach, y, laneZ[p.lane]);
+        island.Transform.LocalScale = new Vector3(k, k, k);
+        if (island is MovingIsland moving) moving.speed = speed;
+        return true;
+    }
+
+    /// <summary>Takes the islet back once its life is over and it is out of sight, so it never vanishes in view.</summary>
+    private void RemoveOutOfView(Island island)
+    {
+        float waited = 0f;
+        TimerHandle? watch = null;
+        bool Done()
+        {
+            waited += Time.DeltaTime;
+            if (island.IsAlive && island.GameObject.ActiveInHierarchy && waited < MAX_OVERSTAY && InView(island)) return false;
+            Remove(island);
+            return true;
+        }
+        if (Done()) return;
+        watch = World.Timers.EveryFrame(() => { if (Done()) watch!.Cancel(); }, this, TimerTie.Destroy);
+    }
+
+    private bool InView(Island island)
+    {
+        var cam = Camera.Main(World);
+        if (cam is null) return false;
+        float r = (ourIsland.GetComponent<MainIsland>()?.isletLanes.Radius ?? 2f) * island.Transform.LocalScale.X;
+        var p = island.Transform.Position;
+        var s = cam.WorldToScreenPoint(p);
+        if (!(s.Z > 0)) return false;
+        // Its size on screen, from a point one radius to the side.
+        var side = cam.WorldToScreenPoint(p + new Vector3(r, 0, 0));
+        float pad = MathF.Abs(side.X - s.X) + 2f;
+        return s.X > -pad && s.X < cam.PixelWidth + pad && s.Y > -pad && s.Y < cam.PixelHeight + pad;
+    }
+}
