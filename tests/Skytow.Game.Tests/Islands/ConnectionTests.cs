@@ -105,26 +105,6 @@ public class ConnectionTests
     }
 
     [Fact]
-    public void WhereTheRuleFramesEverythingTheCameraStandsWhereItSays()
-    {
-        // A hundred docked islands: the rule's place shows the square and the island ahead in a wide window.
-        var places = new List<Vector3>();
-        var (k, w, c) = (IslandLayout.DefaultCurrentCubeCounts, IslandLayout.DefaultWidthIslands, IslandLayout.DefaultCubeCounts);
-        for (int i = 0; i < 100; i++)
-        {
-            places.Add(IslandLayout.PlaceFor(k, w, c, 10));
-            (k, w, c) = IslandLayout.Advance(k, w, c);
-        }
-        var v = new VoyageWorld(Saved(places.Select(p => (ResourceType.Wood, p)).ToArray()), tuning: UnitFraming);
-        // Once the game has started, the start hint no longer takes the bottom of the window.
-        EventManager.OnStartGame.Invoke();
-        v.Wait(10);
-        Assert.True(v.Main.Framing.ByRule);
-        var rule = IslandFraming.OffsetFor(v.Spawner.ConnectedIslands.Select(i => i.Transform.Position).ToList(), Vector3.Zero, 1, 1);
-        Assert.True(Vector3.Distance(rule, v.Camera.Offset) <= 0.1f);
-    }
-
-    [Fact]
     public void TouchingAConnectedIslandConnectsJustTheSame()
     {
         var v = new VoyageWorld();

@@ -50,7 +50,11 @@ public class FramingHoldsTests(ITestOutputHelper output)
                 var f = IslandFraming.Frame(placed, main, ahead, dock, tuning.CameraRisePerIsland, tuning.CameraPullBackPerIsland,
                     tuning.CameraStartOffset, view, lanes);
                 go.Transform.Position = main + f.Offset;
-                if (f.ByRule) byRule++;
+                if (f.ByRule)
+                {
+                    byRule++;
+                    if (n >= 2) Assert.Equal(IslandFraming.OffsetFor(placed, main, tuning.CameraRisePerIsland, tuning.CameraPullBackPerIsland), f.Offset);
+                }
                 foreach (var p in placed.Append(main).Append(ahead).Append(dock))
                     AssertInside(cam, p, width, height, top, bottom, n);
             }
@@ -58,6 +62,8 @@ public class FramingHoldsTests(ITestOutputHelper output)
             (k, w, c) = IslandLayout.Advance(k, w, c);
         }
         output.WriteLine($"rule used in {byRule} of {201 * AheadCorners.Length} framings");
+        // Where the rule shows everything it stands, at least in the shape it was tuned for.
+        if (width == 1280) Assert.True(byRule > 0);
     }
 
     private static void AssertInside(Camera cam, Vector3 centre, int width, int height, float top, float bottom, int n)

@@ -37,20 +37,23 @@ public class SpawnerMovingIslandsTests
     public void IslandsComeOutAtEitherSideInFrontOfTheMainIslandHeadingTowardsIt()
     {
         var d = new DriftWorld();
-        var offset = d.V.Tuning.DriftOffset;
+        var main = d.V.Main;
+        var cam = Skytow.Engine.Rendering.Camera.Main(d.V.World)!;
         var sides = new HashSet<float>();
         for (int i = 0; i < 16; i++)
         {
             var island = d.SpawnOne();
             var p = island.Transform.Position;
-            Assert.Equal(offset.X, MathF.Abs(p.X), 4);
-            Assert.Equal(-offset.Z, p.Z, 4);
-            Assert.Equal(0f, p.Y, 4);
+            // In front of the main island, where the square never grows, and just outside the view.
+            Assert.True(p.Z < main.Transform.Position.Z - main.isletLanes.NearEdge, $"{p}");
+            var s = cam.WorldToScreenPoint(p);
+            Assert.True(s.X < 0 || s.X > d.V.World.Screen.Width, $"{p} shows at {s}");
             Assert.Equal(Quaternion.Identity, island.Transform.Rotation);
-            Assert.Equal(-MathF.Sign(p.X), island.Direction.X);
+            Assert.Equal(-MathF.Sign(p.X - main.Transform.Position.X), island.Direction.X);
             Assert.NotNull(island.CurrentResource);
             Assert.True(island.CurrentResource!.GameObject.ActiveInHierarchy);
             sides.Add(MathF.Sign(p.X));
+            d.Spawner.Remove(island);
         }
         Assert.Equal(2, sides.Count);
     }
@@ -102,7 +105,11 @@ public class SpawnerMovingIslandsTests
 
         v.Wait(d.Spawner.timeLife - 1);
         Assert.True(island.GameObject.ActiveSelf);
-        v.Wait(1);
+        // Its life is over while it is still in view: it stays until it has left.
+        v.Wait(1.5);
+        Assert.True(island.GameObject.ActiveSelf);
+        DriftWorld.Park(island, new Vector3(5000f, 0, 0));
+        v.Host.RunFrames(2);
         Assert.False(island.GameObject.ActiveSelf);
         Assert.False(offered.GameObject.ActiveSelf);
         Assert.Null(island.CurrentResource);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skytow.Engine.Maths;
 using Skytow.Engine.Rendering;
 using Skytow.Engine.Timing;
+using Skytow.Game.Voyage.Engine;
 
 namespace Skytow.Game.Voyage.Islands.Drifting;
 
@@ -30,19 +31,24 @@ public sealed partial class SpawnerMovingIslands
 
         Span<float> laneZ = stackalloc float[Math.Max(1, lanes.Count)];
         for (int i = 0; i < laneZ.Length; i++) laneZ[i] = o.Z - lanes.Depth(i, k);
-        // The view's half width where the islet crosses; it starts a little beyond, so it drifts in.
-        float HalfWidth(float z) => Vector3.Dot(new Vector3(camera.X, y, z) - camera, forward) * tanHalf * view.Aspect;
-        float reach = HalfWidth(laneZ[^1]) + 1.5f * radius;
-        float speed = MathF.Max(island is MovingIsland m0 ? m0.baseSpeed * k : 0f, 1.1f * 2f * reach / MathF.Max(1f, timeLife));
+        // The view's edges where the islet crosses, for the camera where it stands and where it is gliding to;
+        // it starts a little beyond both, so it drifts in.
+        float HalfWidth(Vector3 from, float z) => Vector3.Dot(new Vector3(from.X, y, z) - from, forward) * tanHalf * view.Aspect;
+        var now = CameraController.Instance?.Transform.Position ?? camera;
+        // Lane 0 lies farthest from the camera, where the view is widest.
+        float far = laneZ[0];
+        float leftX = MathF.Min(camera.X - HalfWidth(camera, far), now.X - HalfWidth(now, far)) - 1.5f * radius;
+        float rightX = MathF.Max(camera.X + HalfWidth(camera, far), now.X + HalfWidth(now, far)) + 1.5f * radius;
+        float speed = MathF.Max(island is MovingIsland m0 ? m0.baseSpeed * k : 0f, 1.1f * (rightX - leftX) / MathF.Max(1f, timeLife));
 
         drifters.Clear();
         foreach (var other in movingIslands)
             if (other is MovingIsland mi && other.IsAlive)
                 drifters.Add(new(other.Transform.Position, mi.Direction.X, mi.speed));
-        var pick = IsletLanePlanner.Choose(drifters, laneZ, (camera.X - reach, camera.X + reach), right, radius, lanes.Gap * k, speed);
+        var pick = IsletLanePlanner.Choose(drifters, laneZ, (leftX, rightX), right, radius, lanes.Gap * k, speed);
         if (pick is not { } p) return false;
 
-        island.Transform.Position = new Vector3(p.right ? camera.X + reach : camera.X - reach, y, laneZ[p.lane]);
+        island.Transform.Position = new Vector3(p.right ? rightX : leftX, y, laneZ[p.lane]);
         island.Transform.LocalScale = new Vector3(k, k, k);
         if (island is MovingIsland moving) moving.speed = speed;
         return true;
