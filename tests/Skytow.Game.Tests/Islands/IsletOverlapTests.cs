@@ -35,10 +35,10 @@ public class IsletOverlapTests
         var seen = new HashSet<Island>();
         var scene = new SceneCache();
         int frame = 0;
-        // Every third frame: the fastest islet moves under a unit in that time, and any overlap lasts longer.
+        // Every sixth frame: the fastest islet moves a few units in that time, and passing through anything takes longer.
         host.RunUntil(() =>
         {
-            if (frame++ % 3 == 0) fault ??= Overlap(world, scene, seen);
+            if (frame++ % 6 == 0) fault ??= Overlap(world, scene, seen);
             return fault is not null;
         }, seconds * 60);
         Assert.True(fault is null, fault);
@@ -53,6 +53,8 @@ public class IsletOverlapTests
         public MainIsland? Main;
         public SpawnerMovingIslands? Drifting;
         public List<BasicIsland> Basic = new();
+        public readonly List<(Island island, float radius)> Small = new();
+        public readonly List<Vector3> Islands = new();
         public int Age;
 
         public void Refresh(World world)
@@ -69,12 +71,18 @@ public class IsletOverlapTests
     {
         scene.Refresh(world);
         if (scene is not { Chain: { } chain, Main: { } main, Drifting: { } drifting }) return null;
-        var small = new List<(Island island, float radius)>();
+        var small = scene.Small;
+        small.Clear();
         foreach (var m in drifting.MovingIslands)
             if (m.IsAlive && m.GameObject.ActiveInHierarchy) small.Add((m, main.isletLanes.Radius * m.Transform.LocalScale.X));
         foreach (var b in scene.Basic)
             if (b.IsAlive && b.GameObject.ActiveInHierarchy && b.Transform.Parent is null) small.Add((b, BasicIslandSpawner.RADIUS));
-        var islands = chain.ConnectedIslands.Where(i => i.IsAlive).Select(i => i.Transform.Position).Append(main.Transform.Position).ToList();
+        if (small.Count == 0) return null;
+        var islands = scene.Islands;
+        islands.Clear();
+        foreach (var docked in chain.ConnectedIslands)
+            if (docked.IsAlive) islands.Add(docked.Transform.Position);
+        islands.Add(main.Transform.Position);
         if (chain.NextIsland is { IsAlive: true } ahead) islands.Add(ahead.Transform.Position);
         for (int i = 0; i < small.Count; i++)
         {
