@@ -50,7 +50,9 @@ public sealed partial class AutoPlayer
         switch (screen)
         {
             case TabsMenu shop:
-                if (Button(shop, b => b.GetComponent<ImprovementBuyButton>() is { CanBuy: true }) is { } buy)
+                // A revive's price stays in the purse.
+                if (Balance >= PurchasesManager.PRICE + ReviveMenu.PRICE
+                    && Button(shop, b => b.GetComponent<ImprovementBuyButton>() is { CanBuy: true }) is { } buy)
                 {
                     Purchases++;
                     TapButton(buy);
@@ -80,7 +82,7 @@ public sealed partial class AutoPlayer
                 PressOn(screen, "NextButton");
                 return true;
             case StartGameMenu start:
-                if (!shopped && CoinsManager.Instance is { } coins && coins.CoinsCount.Value >= PurchasesManager.PRICE)
+                if (!shopped && Balance >= PurchasesManager.PRICE + ReviveMenu.PRICE)
                 {
                     shopped = true;
                     if (Button(start, b => b.Transform.Parent?.Name == "ShopButton") is { } shopButton)
@@ -95,6 +97,8 @@ public sealed partial class AutoPlayer
         }
         return false;
     }
+
+    private static int Balance => CoinsManager.InstanceIsNotNull ? CoinsManager.Instance!.CoinsCount.Value : 0;
 
     /// <summary>The topmost screen that asks something of the player, or none during play.</summary>
     private static IUIMenu? OpenScreen()
