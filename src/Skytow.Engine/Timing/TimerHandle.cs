@@ -23,6 +23,8 @@ public sealed class TimerHandle
     internal double Due;
     internal double Interval;
     internal bool Cancelled;
+    // In the scheduler's lists; a re-armed timer that is still there is not added twice.
+    internal bool Listed;
 
     /// <summary>True until it fired (one-shot), was cancelled, or its owner ended it.</summary>
     public bool IsActive => !Cancelled;

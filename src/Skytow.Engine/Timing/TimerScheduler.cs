@@ -34,6 +34,20 @@ public sealed class TimerScheduler
     public TimerHandle EveryFrame(Action action, Component? owner = null, TimerTie tie = TimerTie.Disable) =>
         Add(action, owner, tie, byFrames: true, repeat: true, false, 1);
 
+    /// <summary>
+    /// Arms a one-shot timer made by <see cref="After"/> again, <paramref name="seconds"/> from now, with its action and
+    /// owner; a pending run is moved. A timer started again and again this way allocates nothing.
+    /// </summary>
+    public void Rearm(TimerHandle t, double seconds)
+    {
+        t.Cancelled = false;
+        t.OwnerDisableCount = t.Owner?.DisableCount ?? 0;
+        t.Due = (t.ByFrames ? world.Time.FrameCount : Now(t.Unscaled)) + Math.Max(0, seconds);
+        if (t.Listed) return;
+        t.Listed = true;
+        (ticking ? added : timers).Add(t);
+    }
+
     private TimerHandle Add(Action action, Component? owner, TimerTie tie, bool byFrames, bool repeat, bool unscaled, double amount)
     {
         var t = new TimerHandle
@@ -47,6 +61,7 @@ public sealed class TimerScheduler
             Unscaled = unscaled,
             Interval = amount,
             Due = (byFrames ? world.Time.FrameCount : Now(unscaled)) + amount,
+            Listed = true,
         };
         (ticking ? added : timers).Add(t);
         return t;
@@ -76,7 +91,7 @@ public sealed class TimerScheduler
             if (t.Cancelled) removed = true;
         }
         ticking = false;
-        if (removed) timers.RemoveAll(static t => t.Cancelled);
+        if (removed) timers.RemoveAll(static t => { if (!t.Cancelled) return false; t.Listed = false; return true; });
         if (added.Count > 0)
         {
             timers.AddRange(added);

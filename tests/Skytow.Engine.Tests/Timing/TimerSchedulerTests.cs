@@ -182,6 +182,38 @@ public class TimerSchedulerTests
     }
 
     [Fact]
+    public void ARearmedTimerRunsOnceMoreAtItsNewTimeAndIsListedOnce()
+    {
+        TimerHandle? t = null;
+        int runs = 0;
+        t = Timers.After(0.15, () => { calls.Add($"run {++runs}"); if (runs == 1) Timers.Rearm(t!, 0.25); });
+        Step();
+        Step();
+        Assert.Equal(new[] { "run 1" }, calls);
+        // Re-armed from its own action: still one timer, due 0.25 s after the first run.
+        Assert.Equal(1, Timers.Count);
+        Step();
+        Step();
+        Assert.Single(calls);
+        Step();
+        Assert.Equal(new[] { "run 1", "run 2" }, calls);
+        Assert.Equal(0, Timers.Count);
+
+        // Re-armed after it ended, and moved while pending: it runs once, at the later time.
+        Timers.Rearm(t!, 0.05);
+        Timers.Rearm(t!, 0.35);
+        Assert.Equal(1, Timers.Count);
+        Step();
+        Step();
+        Step();
+        Assert.Equal(2, calls.Count);
+        Step();
+        Step();
+        Assert.Equal(3, calls.Count);
+        Assert.False(t!.IsActive);
+    }
+
+    [Fact]
     public void TimersOfOneFrameRunInTheOrderTheyWereMade()
     {
         Timers.After(0.08, Call("a"));

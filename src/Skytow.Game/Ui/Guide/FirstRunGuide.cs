@@ -137,11 +137,16 @@ public sealed class FirstRunGuide : Component
 
     private void Show(bool value)
     {
-        foreach (var part in new[] { hand, ring })
-            if (part is not null && part.GameObject.ActiveSelf != value) part.GameObject.SetActive(value);
-        var pill = hint?.Transform.Parent?.GameObject;
-        if (pill is not null && pill.ActiveSelf != value) pill.SetActive(value);
+        // Runs every frame, hidden or not: no array of the parts.
+        SetActive(hand?.GameObject, value);
+        SetActive(ring?.GameObject, value);
+        SetActive(hint?.Transform.Parent?.GameObject, value);
         if (value && hint is not null && hint.Text.Length == 0) ShowHint();
+    }
+
+    private static void SetActive(GameObject? part, bool value)
+    {
+        if (part is not null && part.ActiveSelf != value) part.SetActive(value);
     }
 
     private void ShowHint()

@@ -26,8 +26,9 @@ public sealed class FlareAnimation : Component
 
     private void Pause()
     {
-        pause?.Cancel();
-        pause = World.Timers.After(animationDelayTime, Again, this, TimerTie.Destroy, unscaled: true);
+        // One timer for every pause: a shine that runs all game long allocates nothing.
+        if (pause is null) pause = World.Timers.After(animationDelayTime, Again, this, TimerTie.Destroy, unscaled: true);
+        else World.Timers.Rearm(pause, animationDelayTime);
     }
 
     private void Again()

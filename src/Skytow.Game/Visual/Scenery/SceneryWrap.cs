@@ -17,8 +17,11 @@ public sealed class SceneryWrap : Component
     protected override void LateUpdate()
     {
         var c = centre.Exists() ? centre!.Position : Vector3.Zero;
-        foreach (var child in Transform.Children)
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             var p = child.Position;
             float x = Wrap(p.X - c.X, halfSize.X), z = Wrap(p.Z - c.Z, halfSize.Y);
             if (x != p.X - c.X || z != p.Z - c.Z) child.Position = new Vector3(c.X + x, p.Y, c.Z + z);
