@@ -21,6 +21,8 @@ public sealed class PlayDirector : Component
     public bool hideHud;
     /// <summary>Stops pressing once this many islands are connected (the engine stops itself at each docking).</summary>
     public int? dockTarget;
+    /// <summary>Rock islands' dragons kept awake and circling (see <see cref="DragonStaging"/>); null leaves the game's.</summary>
+    public DragonStaging? dragons;
     private bool started;
     private WorkingEngine? engine;
     private SpawnerIslands? spawner;
@@ -37,6 +39,7 @@ public sealed class PlayDirector : Component
             else EventManager.OnStartGame.Invoke();
             if (hideHud) World.Find("HUD")?.SetActive(false);
         }
+        dragons?.Step(World);
         if (!keepPulling) return;
         // Found once: a search per frame would be counted in the frames we measure.
         engine ??= World.FindObjectOfType<WorkingEngine>();

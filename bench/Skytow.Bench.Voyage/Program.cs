@@ -15,15 +15,19 @@ using Skytow.Bench.Voyage;
 //   .ci/with-xvfb dotnet run -c Release --project bench/Skytow.Bench.Voyage -- game --n 40
 //   ... -- baseline --n 40                 (game: --no-hud leaves the HUD out, --size WxH another window)
 //   --cities (frames, game, baseline): every island carries a founded city, stages 1 to 5 in turn
+//   --dragons 2 (game, baseline): two rock islands' dragons woken by their spawners and circling, the same in both
 //   ... -- shot --n 6 [--pull] [--frames 240] [--size 1280x720] --out /tmp/shot.png
 //   ... -- cityshot --n 2 [--frames 300] [--burn FRAME] [--close] --out /tmp/cities.png   towns at mixed stages, one set alight
 var mode = args.Length > 0 ? args[0] : "frames";
+int Dragons() => int.Parse(Opt("--dragons", "0"), CultureInfo.InvariantCulture);
 string Opt(string name, string fallback)
 {
     int i = Array.IndexOf(args, name);
     return i >= 0 && i + 1 < args.Length ? args[i + 1] : fallback;
 }
-const int Warmup = 120, Measured = 300;
+// --warmup: frames played before measuring (a villager's first walk makes its surface's search buffers).
+int Warmup = int.Parse(Opt("--warmup", "120"), CultureInfo.InvariantCulture);
+const int Measured = 300;
 
 switch (mode)
 {
@@ -82,17 +86,19 @@ switch (mode)
     {
         int n = int.Parse(Opt("--n", "40"), CultureInfo.InvariantCulture);
         var size = Opt("--size", "1280x720").Split('x').Select(int.Parse).ToArray();
-        var (times, calls, docked) = RenderBench.Game(n, Warmup, Measured, size[0], size[1], args.Contains("--no-hud"), args.Contains("--cities"));
+        var (times, calls, docked, circling, frameNote) = RenderBench.Game(n, Warmup, Measured, size[0], size[1], args.Contains("--no-hud"), args.Contains("--cities"), Dragons());
         var proc = System.Diagnostics.Process.GetCurrentProcess();
-        Console.WriteLine($"game      docked={docked,3} at {size[0]}x{size[1]}: {Stats.Describe(times)}; {calls} draw calls in the last frame; peak working set {proc.PeakWorkingSet64 / 1048576.0:F0} MB");
+        Console.WriteLine($"game      docked={docked,3} at {size[0]}x{size[1]}: {Stats.Describe(times)}; {calls} draw calls in the last frame; {circling} dragons circling; " +
+            $"peak working set {proc.PeakWorkingSet64 / 1048576.0:F0} MB; load {File.ReadAllText("/proc/loadavg").Trim()}");
+        Console.WriteLine($"          {frameNote}");
         return 0;
     }
     case "baseline":
     {
         int n = int.Parse(Opt("--n", "40"), CultureInfo.InvariantCulture);
-        var times = RenderBench.Baseline(n, Warmup, Measured, args.Contains("--cities"));
+        var times = RenderBench.Baseline(n, Warmup, Measured, args.Contains("--cities"), Dragons());
         var proc = System.Diagnostics.Process.GetCurrentProcess();
-        Console.WriteLine($"baseline  docked={n,3}: {Stats.Describe(times)}; peak working set {proc.PeakWorkingSet64 / 1048576.0:F0} MB");
+        Console.WriteLine($"baseline  docked={n,3}: {Stats.Describe(times)}; peak working set {proc.PeakWorkingSet64 / 1048576.0:F0} MB; load {File.ReadAllText("/proc/loadavg").Trim()}");
         return 0;
     }
     case "alloc":

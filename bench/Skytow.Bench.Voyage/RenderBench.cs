@@ -11,20 +11,27 @@ namespace Skytow.Bench.Voyage;
 public static class RenderBench
 {
     /// <summary>Frame times of the game after <paramref name="warmup"/> frames, with <paramref name="docked"/> islands docked and the engine pulling.</summary>
-    public static (List<double> times, int drawCalls, int docked) Game(int docked, int warmup, int frames, int width = 1280, int height = 720, bool hideHud = false, bool cities = false)
+    /// <paramref name="dragons"/> of the rock islands' dragons are woken and circle (see <see cref="DragonStaging"/>).
+    public static (List<double> times, int drawCalls, int docked, int circling, string frames) Game(int docked, int warmup, int frames, int width = 1280, int height = 720,
+        bool hideHud = false, bool cities = false, int dragons = 0)
     {
-        var run = Stage(docked, cities: cities);
+        var run = Stage(docked, cities: cities, dragons: dragons);
         run.HideHud = hideHud;
+        run.SampleFrames = warmup + frames;
         var host = new RaylibHost(run.World, new RaylibHostOptions { CapFps = false, MaxFrames = warmup + frames, RecordFrameTimes = true, Width = width, Height = height });
         host.Run();
-        return (host.FrameMilliseconds.Skip(warmup).ToList(), host.LastDrawCalls, run.Docked);
+        var measured = host.FrameMilliseconds.Skip(warmup).ToList();
+        var bytes = host.FrameAllocatedBytes.Skip(warmup).ToList();
+        string frameNote = $"{bytes.Sum()} B allocated in {bytes.Count(b => b > 0)} of the measured frames; " + (run.Sampler?.Describe(warmup) ?? "");
+        return (measured, host.LastDrawCalls, run.Docked, DragonStaging.Circling(run.World), frameNote);
     }
 
     /// <summary>The bare raylib loop over the meshes and places of the staged world.</summary>
-    public static List<double> Baseline(int docked, int warmup, int frames, bool cities = false)
+    public static List<double> Baseline(int docked, int warmup, int frames, bool cities = false, int dragons = 0)
     {
         var run = new VoyageRun { WithCities = cities };
         run.DockUntil(docked);
+        run.Dragons = dragons;
         run.Restart(pull: false);
         run.Host.RunFrames(30);
         return BaselineBench.Run(run.World, warmup, frames);
@@ -40,11 +47,12 @@ public static class RenderBench
 
     // Staged headless, then the game scene is loaded again inside the host's first frame, so the scene's own
     // renders (the HUD's resource pictures) are made while the host draws.
-    private static VoyageRun Stage(int docked, bool pull = true, bool cities = false)
+    private static VoyageRun Stage(int docked, bool pull = true, bool cities = false, int dragons = 0)
     {
         var run = new VoyageRun();
         run.DockUntil(docked);
         if (cities) CitySites.FoundAll(run.World.Prefs);
+        run.Dragons = dragons;
         run.NextPull = pull;
         run.NextSpeed = null;
         run.World.LoadScene(SkytowGame.GameScene);

@@ -27,7 +27,9 @@ public sealed class VoyageRun
         World.SceneLoaded += index =>
         {
             if (index != SkytowGame.GameScene) return;
-            Director = World.CreateObject("PlayDirector").AddComponent(new PlayDirector { keepPulling = NextPull, pullSpeed = NextSpeed, hideHud = HideHud });
+            Director = World.CreateObject("PlayDirector").AddComponent(new PlayDirector { keepPulling = NextPull, pullSpeed = NextSpeed, hideHud = HideHud,
+                dragons = Dragons > 0 ? new DragonStaging(Dragons) : null });
+            if (SampleFrames > 0) Sampler = World.CreateObject("FrameSampler").AddComponent(new FrameSampler(SampleFrames));
         };
         SkytowGame.Install(World);
         World.LoadSceneNow(SkytowGame.LoadingScene);
@@ -43,6 +45,11 @@ public sealed class VoyageRun
     public bool NextPull { get; set; }
     public float? NextSpeed { get; set; }
     public bool HideHud { get; set; }
+    /// <summary>Dragons the next game-scene load keeps awake (0: as the game has them).</summary>
+    public int Dragons { get; set; }
+    /// <summary>When above 0, the next game-scene load gets a <see cref="FrameSampler"/> of that many frames.</summary>
+    public int SampleFrames { get; set; }
+    public FrameSampler? Sampler { get; private set; }
     /// <summary>Found a city on every island (stages mixed) before the scene loads again.</summary>
     public bool WithCities { get; set; }
 
