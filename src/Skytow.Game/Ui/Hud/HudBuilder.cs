@@ -18,6 +18,8 @@ public static class HudBuilder
         var bar = FuelGaugeBuilder.Build(root);
         SwitcherBuilder.Build(root, stock, startUpgrade);
         SaveNotice.Build(root);
+        var refusal = Refusal.Build(root);
+        foreach (var pulse in panel.GameObject.GetComponentsInChildren<CounterPulse>()) refusal.counters[pulse.type] = pulse;
         // The voyage is framed in what these leave free.
         var free = canvas.GameObject.AddComponent<FreeScreenArea>();
         free.Add(panel);

@@ -22,6 +22,10 @@ public static class StockPanelBuilder
         for (int i = 0; i < order.Length; i++)
         {
             var label = Counter(panel, order[i], i * (HudStyle.CounterWidth + HudStyle.CounterGap));
+            var pulse = label.Transform.Parent!.Parent!.GameObject.AddComponent<CounterPulse>();
+            pulse.pill = label.Transform.Parent.GameObject.GetComponent<UiImage>();
+            pulse.type = order[i];
+            pulse.stock = stock;
             switch (order[i])
             {
                 case ResourceType.Wood: stock.textWood = label; break;

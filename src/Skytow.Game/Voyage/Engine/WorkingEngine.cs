@@ -97,6 +97,7 @@ public sealed partial class WorkingEngine : Singleton<WorkingEngine>, IPointerPr
             OnStartMove?.Invoke();
             isWork = true;
         }
+        else if (!(fuel > 0)) Skytow.Game.Ui.Hud.Refusal.Find(World)?.Refuse(Transform, selectedEnergy);
         isStopCalling = false;
     }
 
