@@ -29,23 +29,24 @@ public sealed class FolderLock : IDisposable
         try
         {
             // On Unix FileShare.None takes an advisory flock(LOCK_EX | LOCK_NB) on the file.
-            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            return new FolderLock(stream, path);
+            return new FolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None), path);
         }
-        catch (IOException) when (File.Exists(path))
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return null;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            // A folder we may read but not write: try the lock read-only, so a second run is still refused.
+            // Either another run holds the lock, or the folder cannot be written (a read-only save): the lock
+            // works on a file opened for reading as well, and tells the two apart.
             try
             {
-                var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None);
-                return new FolderLock(stream, path);
+                return new FolderLock(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None), path);
             }
-            catch (IOException) when (File.Exists(path)) { return null; }
-            catch (Exception e) when (e is UnauthorizedAccessException or FileNotFoundException) { throw new IOException($"Cannot lock {path}: {e.Message}", e); }
+            catch (Exception again) when (again is FileNotFoundException or UnauthorizedAccessException)
+            {
+                throw new IOException($"Cannot lock {path}: {e.Message}", e);
+            }
+            catch (IOException)
+            {
+                return null;
+            }
         }
     }
 

@@ -7,7 +7,7 @@ using Skytow.Game.Ui.Localization;
 namespace Skytow.Game.Ui.Hud;
 
 /// <summary>
-/// A notice at the top of the screen while the store cannot save progress (full disk, read-only or locked save);
+/// A notice near the bottom of the screen while the store cannot save progress (full disk, read-only or locked save);
 /// it goes away by itself once saving works again. The reason is in the log.
 /// </summary>
 public sealed class SaveNotice : Component
@@ -31,9 +31,9 @@ public sealed class SaveNotice : Component
 
     public static SaveNotice Build(UiRect root)
     {
-        var anchors = UiAnchors.Top with { Pivot = new Vector2(0.5f, 0f) };
-        // Below the row of stock counters, which run across the top.
-        var pill = UiBuilder.Panel(root, "SaveNotice", anchors, new Vector2(0, HudStyle.Margin + HudStyle.BadgeSize + HudStyle.RowGap), new Vector2(720, 72), Back, 36);
+        // Above the level panel at the bottom: the top of the screen holds the counters and the hints.
+        var anchors = UiAnchors.Bottom with { Pivot = new Vector2(0.5f, 1f) };
+        var pill = UiBuilder.Panel(root, "SaveNotice", anchors, new Vector2(0, -(HudStyle.Margin + 150)), new Vector2(720, 72), Back, 36);
         pill.RaycastTarget = false;
         pill.BorderWidth = 3f;
         pill.BorderColor = HudStyle.PillBorder;
