@@ -19,8 +19,9 @@ public static class FontCharacters
 
     public static HashSet<int>? Parse(ReadOnlySpan<byte> font)
     {
+        // A cut or damaged file reads past its end somewhere: that is "not a font", never a crash.
         try { return ParseCore(font); }
-        catch (ArgumentOutOfRangeException) { return null; }
+        catch (Exception e) when (e is ArgumentOutOfRangeException or IndexOutOfRangeException) { return null; }
     }
 
     /// <summary>
@@ -38,7 +39,7 @@ public static class FontCharacters
             short ascender = (short)U16(font, hhea + 4), descender = (short)U16(font, hhea + 6);
             return unitsPerEm > 0 ? (ascender - descender) / (float)unitsPerEm : null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException) { return null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException or IndexOutOfRangeException) { return null; }
     }
 
     private static int Table(ReadOnlySpan<byte> font, string tag)

@@ -73,6 +73,23 @@ public class UiFontCoverageTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    [Fact]
+    public void TheFontTablesReadAsTheyAre()
+    {
+        var latin = FontCharacters.Read(Path.Combine(Fonts, "DejaVuSans.ttf"))!;
+        var japanese = FontCharacters.Read(Path.Combine(Fonts, "SkytowSansJP.otf"))!;
+        Assert.Contains('A', latin);
+        Assert.Contains('Ж', latin);
+        Assert.DoesNotContain('日', latin);
+        Assert.Contains('語', japanese);
+        Assert.Contains('A', japanese);
+        Assert.DoesNotContain('Ж', japanese);
+        Assert.Null(FontCharacters.Parse(new byte[] { 0, 1, 0, 0, 0, 9 }));
+        // The CJK faces have taller lines (1.448 em against DejaVu's 1.164): they are drawn larger to match.
+        Assert.Equal(1.164f, FontCharacters.LineHeightEm(Path.Combine(Fonts, "DejaVuSans.ttf"))!.Value, 3);
+        Assert.Equal(1.448f, FontCharacters.LineHeightEm(Path.Combine(Fonts, "SkytowSansSC.otf"))!.Value, 3);
+    }
+
     [Theory]
     [InlineData("DejaVuSans.ttf", "LICENSE-DejaVu.txt", "Bitstream Vera")]
     [InlineData("DejaVuSans-Bold.ttf", "LICENSE-DejaVu.txt", "Bitstream Vera")]

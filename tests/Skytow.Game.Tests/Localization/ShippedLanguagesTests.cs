@@ -40,4 +40,19 @@ public class ShippedLanguagesTests
             Assert.False(string.IsNullOrWhiteSpace(language.Font));
         }
     }
+
+    [Theory]
+    [InlineData("en", 10)]
+    [InlineData("pt-BR", 28)]
+    [InlineData("de_AT.UTF-8", 15)]
+    [InlineData("zh", 40)]
+    [InlineData("zh-CN", 40)]
+    [InlineData("zh_TW", 41)]
+    [InlineData("nb", 26)]
+    [InlineData("sr", 31)]
+    [InlineData("xx", 42)]
+    [InlineData("", 42)]
+    [InlineData(null, 42)]
+    public void LocaleCodesMapToThePlatformsLanguageNumbers(string? code, int number) =>
+        Assert.Equal(number, DeviceLanguage.FromCode(code));
 }
