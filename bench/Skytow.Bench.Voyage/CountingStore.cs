@@ -19,6 +19,7 @@ public sealed class CountingStore : IPrefsStore
     public void SetFloat(string key, float value) { W(key); inner.SetFloat(key, value); }
     public void SetString(string key, string value) { W(key); inner.SetString(key, value); }
     public void SetStringLater(string key, Func<string> text) { W(key); inner.SetStringLater(key, text); }
+    public void SetTextLater(string key, TextFormat text) { W(key); inner.SetTextLater(key, text); }
     public bool HasKey(string key) => R(key, inner.HasKey(key));
     public void DeleteKey(string key) => inner.DeleteKey(key);
     public void DeleteAll() => inner.DeleteAll();

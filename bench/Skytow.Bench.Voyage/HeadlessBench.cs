@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Skytow.Bench.Render;
+using Skytow.Engine.Logging;
+using Skytow.Engine.Storage;
 
 namespace Skytow.Bench.Voyage;
 
@@ -9,9 +11,16 @@ public static class HeadlessBench
     public sealed record FrameCost(int Docked, int DockedAtEnd, double MedianMs, double P95Ms, long AllocatedBytes, int AllocatingFrames, double MedianFrameBytes, int Frames);
 
     /// <summary>Stages <paramref name="docked"/> islands, restarts, then times frames while the engine pulls.</summary>
-    public static FrameCost PullingFrames(int docked, int warmup, int frames, bool cities = false)
+    /// With <paramref name="fileStore"/> the game saves to a SQLite file in a fresh temporary folder, as it does at home.
+    public static FrameCost PullingFrames(int docked, int warmup, int frames, bool cities = false, bool fileStore = false)
     {
-        var run = new VoyageRun { WithCities = cities };
+        IPrefsStore? store = null;
+        if (fileStore)
+        {
+            var folder = Directory.CreateTempSubdirectory("skytow-frames-");
+            store = SqlitePrefsStore.Open(Path.Combine(folder.FullName, "prefs.db"), new Log());
+        }
+        var run = new VoyageRun(store) { WithCities = cities };
         run.DockUntil(docked);
         run.Restart(pull: true);
         run.Host.RunFrames(warmup);

@@ -3,7 +3,7 @@ using Skytow.Bench.Render;
 using Skytow.Bench.Voyage;
 
 // Voyage bench. Headless figures:
-//   dotnet run -c Release --project bench/Skytow.Bench.Voyage -- frames [--n 5,50]   update cost while pulling
+//   dotnet run -c Release --project bench/Skytow.Bench.Voyage -- frames [--n 5,50]   update cost while pulling ([--file-store]: saving to SQLite)
 //   ... -- play [--seconds 300]                                                      collections during play
 //   ... -- memory [--n 80]                                                           peak working set
 //   ... -- cities [--n 5,50] [--level 3] [--dragons] [--empty]                       the same with a lived-in city on every island
@@ -35,7 +35,7 @@ switch (mode)
     {
         foreach (var n in Opt("--n", "5,50").Split(',').Select(int.Parse))
         {
-            var c = HeadlessBench.PullingFrames(n, warmup: Warmup, frames: int.Parse(Opt("--frames", "3000"), CultureInfo.InvariantCulture), cities: args.Contains("--cities"));
+            var c = HeadlessBench.PullingFrames(n, warmup: Warmup, frames: int.Parse(Opt("--frames", "3000"), CultureInfo.InvariantCulture), cities: args.Contains("--cities"), fileStore: args.Contains("--file-store"));
             Console.WriteLine($"headless  docked={c.Docked,3} (at end {c.DockedAtEnd}): update median {c.MedianMs * 1000:F1} µs, p95 {c.P95Ms * 1000:F1} µs over {c.Frames} frames; " +
                 $"{c.AllocatedBytes} B allocated in {c.AllocatingFrames} frames, median {c.MedianFrameBytes:F0} B per frame");
         }

@@ -11,6 +11,33 @@ public static class VectorJson
     // interpolation box each number, and the engine writes this every frame an island is pulled.
     public static string ToJson(Vector3 v) => string.Create(CultureInfo.InvariantCulture, $"{{\"x\":{v.X},\"y\":{v.Y},\"z\":{v.Z}}}");
 
+    /// <summary>The text of <see cref="ToJson"/> written into <paramref name="destination"/>, no string made; false when it does not fit.</summary>
+    public static bool TryFormat(Vector3 v, Span<char> destination, out int written)
+    {
+        // Piece by piece: the interpolated span writer boxes each float it formats.
+        written = 0;
+        bool ok = Put(destination, ref written, "{\"x\":") && Put(destination, ref written, v.X)
+            && Put(destination, ref written, ",\"y\":") && Put(destination, ref written, v.Y)
+            && Put(destination, ref written, ",\"z\":") && Put(destination, ref written, v.Z)
+            && Put(destination, ref written, "}");
+        if (!ok) written = 0;
+        return ok;
+    }
+
+    private static bool Put(Span<char> destination, ref int at, string text)
+    {
+        if (!text.AsSpan().TryCopyTo(destination[at..])) return false;
+        at += text.Length;
+        return true;
+    }
+
+    private static bool Put(Span<char> destination, ref int at, float value)
+    {
+        if (!value.TryFormat(destination[at..], out int n, default, CultureInfo.InvariantCulture)) return false;
+        at += n;
+        return true;
+    }
+
     /// <summary>Reads what <see cref="ToJson"/> writes; false (and zero) for anything malformed.</summary>
     public static bool TryParse(string? json, out Vector3 value)
     {

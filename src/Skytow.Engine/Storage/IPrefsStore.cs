@@ -20,6 +20,11 @@ public interface IPrefsStore : IDisposable
     /// frame but written a few times a second. The text must reflect the state at the time of this call.
     /// </summary>
     void SetStringLater(string key, Func<string> text);
+    /// <summary>
+    /// As <see cref="SetStringLater"/>, the text written straight into the store's buffer when it is written, so a
+    /// value set every frame makes no string at all until someone reads it.
+    /// </summary>
+    void SetTextLater(string key, TextFormat text) => SetString(key, TextFormats.ToText(text));
     bool HasKey(string key);
     void DeleteKey(string key);
     void DeleteAll();

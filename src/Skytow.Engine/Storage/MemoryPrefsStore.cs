@@ -28,6 +28,7 @@ public sealed class MemoryPrefsStore : IPrefsStore
 
     public void SetString(string key, string value) => Set(key, StoredValue.String(value ?? ""));
     public void SetStringLater(string key, Func<string> text) => Set(key, StoredValue.Later(text));
+    public void SetTextLater(string key, TextFormat text) => Set(key, StoredValue.Later(text));
     public bool HasKey(string key) => values.ContainsKey(key);
     public void DeleteKey(string key) => values.Remove(key);
     public void DeleteAll() => values.Clear();

@@ -61,7 +61,11 @@ public sealed partial class SqlitePrefsStore
                 rc = values.TryGetValue(key, out var value) ? statements.Upsert(key, value) : statements.Delete(key);
                 if (rc != raw.SQLITE_DONE) throw new SqliteException(raw.sqlite3_errmsg(handle).utf8_to_string(), rc);
             }
-            if (stampSession) Execute(connection, $"PRAGMA application_id = {unchecked((int)session)}");
+            if (stampSession)
+            {
+                rc = statements.Stamp(session);
+                if (rc != raw.SQLITE_DONE) throw new SqliteException(raw.sqlite3_errmsg(handle).utf8_to_string(), rc);
+            }
             rc = statements.Commit();
             if (rc != raw.SQLITE_DONE) throw new SqliteException(raw.sqlite3_errmsg(handle).utf8_to_string(), rc);
         }

@@ -7,16 +7,20 @@ public sealed partial class SqlitePrefsStore
 {
     /// <summary>
     /// The commit's upsert and delete as prepared statements bound straight through SQLite, with each key's UTF-8
-    /// bytes made once: a commit allocates nothing but the text of a value made later.
+    /// bytes made once and a later text written into a buffer of ours: a commit allocates nothing.
     /// </summary>
     private sealed class Statements : IDisposable
     {
+        private readonly sqlite3 handle;
         private readonly sqlite3_stmt begin, commit, upsert, delete;
+        private sqlite3_stmt? stamp;
         private readonly Dictionary<string, byte[]> keys = new(StringComparer.Ordinal);
         private byte[] text = new byte[256];
+        private char[] chars = new char[128];
 
         public Statements(sqlite3 handle)
         {
+            this.handle = handle;
             Check(handle, raw.sqlite3_prepare_v2(handle,
                 "INSERT INTO prefs (key, kind, value) VALUES (?1, ?2, ?3) " +
                 "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value", out upsert));
@@ -40,11 +44,17 @@ public sealed partial class SqlitePrefsStore
                 case StoredValue.KindInt: value.TryInt(out var i); raw.sqlite3_bind_int64(upsert, 3, i); break;
                 case StoredValue.KindFloat: value.TryFloat(out var f); raw.sqlite3_bind_double(upsert, 3, f); break;
                 default:
-                    value.TryString(out var s);
-                    raw.sqlite3_bind_text(upsert, 3, Utf8(s));
+                    raw.sqlite3_bind_text(upsert, 3, Utf8(value.Chars(ref chars)));
                     break;
             }
             return Run(upsert);
+        }
+
+        /// <summary>Stamps the file header with the run's session: prepared at the first stamp and kept, like the rest.</summary>
+        public int Stamp(uint session)
+        {
+            if (stamp is null) Check(handle, raw.sqlite3_prepare_v2(handle, $"PRAGMA application_id = {unchecked((int)session)}", out stamp));
+            return Run(stamp);
         }
 
         public int Delete(string key)
@@ -67,7 +77,7 @@ public sealed partial class SqlitePrefsStore
             return bytes;
         }
 
-        private ReadOnlySpan<byte> Utf8(string s)
+        private ReadOnlySpan<byte> Utf8(ReadOnlySpan<char> s)
         {
             int length = Encoding.UTF8.GetMaxByteCount(s.Length);
             if (length > text.Length) text = new byte[Math.Max(length, text.Length * 2)];
@@ -81,7 +91,7 @@ public sealed partial class SqlitePrefsStore
 
         public void Dispose()
         {
-            foreach (var statement in new[] { begin, commit, upsert, delete }) statement.Dispose();
+            foreach (var statement in new[] { begin, commit, upsert, delete, stamp }) statement?.Dispose();
         }
     }
 }

@@ -56,6 +56,7 @@ public sealed partial class SqlitePrefsStore : IPrefsStore
     public void SetString(string key, string value) => Set(key, StoredValue.String(value ?? ""));
 
     public void SetStringLater(string key, Func<string> text) => Set(key, StoredValue.Later(text));
+    public void SetTextLater(string key, TextFormat text) => Set(key, StoredValue.Later(text));
 
     public bool HasKey(string key) => values.ContainsKey(key);
 

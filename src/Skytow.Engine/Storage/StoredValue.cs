@@ -17,14 +17,16 @@ internal readonly struct StoredValue
     private readonly double real;
     private readonly string? text;
     private readonly Func<string>? later;
+    private readonly TextFormat? format;
 
-    private StoredValue(long kind, long integer, double real, string? text, Func<string>? later)
+    private StoredValue(long kind, long integer, double real, string? text, Func<string>? later, TextFormat? format = null)
     {
         Kind = kind;
         this.integer = integer;
         this.real = real;
         this.text = text;
         this.later = later;
+        this.format = format;
     }
 
     public long Kind { get; }
@@ -34,6 +36,7 @@ internal readonly struct StoredValue
     public static StoredValue Float(float value) => new(KindFloat, 0, value, null, null);
     public static StoredValue String(string value) => new(KindString, 0, 0, value, null);
     public static StoredValue Later(Func<string> text) => new(KindString, 0, 0, null, text);
+    public static StoredValue Later(TextFormat text) => new(KindString, 0, 0, null, null, text);
     private static StoredValue Damaged(string why) => new(KindDamaged, 0, 0, why, null);
 
     public bool TryInt(out int value)
@@ -50,8 +53,16 @@ internal readonly struct StoredValue
 
     public bool TryString(out string value)
     {
-        value = Kind == KindString ? text ?? later!() : "";
+        value = Kind != KindString ? "" : text ?? later?.Invoke() ?? TextFormats.ToText(format!);
         return Kind == KindString;
+    }
+
+    /// <summary>A text value's chars, written into <paramref name="buffer"/> when it is made later by a format.</summary>
+    public ReadOnlySpan<char> Chars(ref char[] buffer)
+    {
+        if (format is not null && Kind == KindString) return TextFormats.Write(format, ref buffer);
+        TryString(out var s);
+        return s;
     }
 
     /// <summary>Why a damaged row cannot be read.</summary>
@@ -62,7 +73,7 @@ internal readonly struct StoredValue
     {
         KindInt => integer,
         KindFloat => real,
-        _ => text ?? later!(),
+        _ => TryString(out var s) ? s : "",
     };
 
     /// <summary>

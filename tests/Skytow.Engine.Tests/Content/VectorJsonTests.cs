@@ -52,6 +52,11 @@ public class VectorJsonTests
                 string json = VectorJson.ToJson(v);
                 Assert.True(VectorJson.TryParse(json, out var back), json);
                 Assert.Equal(v, back);
+                // The same text written into a span, and a span one short refused.
+                var chars = new char[json.Length];
+                Assert.True(VectorJson.TryFormat(v, chars, out int written));
+                Assert.Equal(json, new string(chars, 0, written));
+                Assert.False(VectorJson.TryFormat(v, chars.AsSpan(1), out _));
             }
         }
         finally { CultureInfo.CurrentCulture = before; }

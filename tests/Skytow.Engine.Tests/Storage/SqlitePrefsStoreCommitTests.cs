@@ -80,6 +80,34 @@ public sealed class SqlitePrefsStoreCommitTests : IDisposable
         Assert.Equal("99", store.GetString("NewIsladOffset"));
     }
 
+    [Fact]
+    public void ATextWrittenLaterGrowsTheBufferItNeedsAndReadsBackWhole()
+    {
+        int calls = 0;
+        // Longer than the store's first buffer, so the first tries do not fit.
+        var text = new string('w', 300) + "ё";
+        bool Format(Span<char> destination, out int written)
+        {
+            calls++;
+            written = text.Length <= destination.Length ? text.Length : 0;
+            return text.AsSpan().TryCopyTo(destination);
+        }
+
+        using (var store = SqlitePrefsStore.Open(DbPath, log))
+        {
+            for (int i = 0; i < 10; i++) store.SetTextLater("NewIsladOffset", Format);
+            Assert.Equal(0, calls);
+            store.Commit();
+            Assert.True(calls > 1);
+            Assert.Equal(text, SqlFile.Committed(DbPath)["NewIsladOffset"]);
+            Assert.Equal(text, store.GetString("NewIsladOffset"));
+        }
+        var memory = new MemoryPrefsStore();
+        memory.SetTextLater("NewIsladOffset", Format);
+        Assert.Equal(text, memory.GetString("NewIsladOffset"));
+        Assert.Empty(sink.Errors);
+    }
+
     // Another program holding the write lock: the frame does not wait, its sets are kept together and land
     // together once the lock goes, and the log says so once.
     [Fact]

@@ -1,5 +1,6 @@
 using Skytow.Engine.Content;
 using Skytow.Engine.Maths;
+using Skytow.Engine.Storage;
 using Skytow.Game.Core;
 
 namespace Skytow.Game.Voyage.Engine;
@@ -10,9 +11,9 @@ public sealed partial class WorkingEngine
     private const float StopEffectDelay = 0.5f;
 
     private System.Numerics.Vector3 pulledOffset;
-    private Func<string>? pulledOffsetText;
+    private TextFormat? pulledOffsetText;
 
-    private Func<string> PulledOffsetText => pulledOffsetText ??= OffsetJson;
+    private TextFormat PulledOffsetText => pulledOffsetText ??= OffsetJson;
 
     protected override void Update()
     {
@@ -72,11 +73,11 @@ public sealed partial class WorkingEngine
         if (length > 0f)
             fuel -= (moved - n).Length() * countFuelForWood * table.GetCountWoodForDistance() / length;
         engineBar?.SetFuelImage(fuel, maxFuel);
-        // Set every step, committed with the step's fuel a few times a second; the text is made only then.
+        // Set every step, committed with the step's fuel a few times a second; the text is written only then, into the store's buffer.
         currentFuel.Value = fuel;
         pulledOffset = moved - m;
-        World.Prefs.SetStringLater(StoreKeys.NewIslandOffset, PulledOffsetText);
+        World.Prefs.SetTextLater(StoreKeys.NewIslandOffset, PulledOffsetText);
     }
 
-    private string OffsetJson() => VectorJson.ToJson(pulledOffset);
+    private bool OffsetJson(Span<char> destination, out int written) => VectorJson.TryFormat(pulledOffset, destination, out written);
 }
