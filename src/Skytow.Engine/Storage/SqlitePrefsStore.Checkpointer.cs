@@ -47,9 +47,12 @@ public sealed partial class SqlitePrefsStore
                             connection = Connect(path, SqliteOpenMode.ReadWrite);
                             connection.Open();
                             raw.sqlite3_busy_timeout(connection.Handle!, 50);
+                            // A connection only sees the journal once it has read the file: until then a checkpoint
+                            // does nothing and says so with -1.
+                            Execute(connection, "PRAGMA journal_mode = WAL");
                         }
                         int rc = raw.sqlite3_wal_checkpoint_v2(connection.Handle!, null, raw.SQLITE_CHECKPOINT_PASSIVE, out int frames, out int copied);
-                        if (rc == raw.SQLITE_OK && frames == copied) Interlocked.Exchange(ref complete, 1);
+                        if (rc == raw.SQLITE_OK && frames >= 0 && frames == copied) Interlocked.Exchange(ref complete, 1);
                     }
                     catch (SqliteException)
                     {

@@ -158,4 +158,24 @@ public sealed class SqlitePrefsStoreCommitTests : IDisposable
         using var again = FolderLock.TryAcquire(folder.Path);
         Assert.NotNull(again);
     }
+
+    // A nearly full disk has room for a journal of a few dozen pages, not for one that grows with play.
+    [Fact]
+    public void TheJournalStaysSmallThroughHoursOfCommits()
+    {
+        using var store = SqlitePrefsStore.Open(DbPath, log);
+        long largest = 0;
+        for (int commit = 0; commit < 2000; commit++)
+        {
+            store.SetFloat("current fuel", commit);
+            store.SetString("NewIsladOffset", "{\"x\":" + commit + ",\"y\":0,\"z\":40}");
+            store.SetInt("posx " + commit % 400, commit);
+            store.Commit();
+            if (commit % 50 == 49) Thread.Sleep(20); // the checkpoints run beside the frames, which come 0.1 s apart
+            largest = Math.Max(largest, new FileInfo(DbPath + "-wal").Length);
+        }
+        // Without checkpoints that keep up it would pass 4 MB.
+        Assert.InRange(largest, 0, 1024 * 1024);
+        Assert.Empty(sink.Errors);
+    }
 }
