@@ -121,6 +121,7 @@ internal static class DesktopLauncher
             ScreenshotPath = options.ScreenshotPath,
             // Closing the window, Quit on the pause screen or a limit: the journal goes into the main file.
             OnQuit = world.Prefs.Checkpoint,
+            Sounds = Skytow.Game.Audio.SoundBank.Build,
         });
         return host.Run();
     }

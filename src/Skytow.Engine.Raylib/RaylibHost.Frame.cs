@@ -30,6 +30,7 @@ public sealed partial class RaylibHost
         bool pressEvent = pressWatch?.TakePress() == true && RL.IsCursorOnScreen();
         world.Input.Feed(shortClicks.Next(RL.IsMouseButtonDown(MouseButton.Left), pressEvent), mouse);
         world.Frame(RL.GetFrameTime());
+        audio?.Update();
         ApplyFrameRate();
         Frames++;
     }

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Skytow.Engine.Audio;
+using Skytow.Engine.Raylib.Audio;
 using Skytow.Engine.Raylib.Input;
 using Skytow.Engine.Raylib.Rendering;
 using Skytow.Engine.Scene;
@@ -28,6 +30,7 @@ public sealed partial class RaylibHost
     private bool screenshotWritten;
     private volatile bool signalled;
     private bool quitCalled;
+    private RaylibAudio? audio;
 
     public RaylibHost(World world, RaylibHostOptions options)
     {
@@ -152,9 +155,12 @@ public sealed partial class RaylibHost
 
     private void OpenAudio()
     {
-        // The game must run without sound when there is no device (as under Xvfb).
+        // The game must run without sound when there is no device (as under Xvfb): one line of ours, no more.
+        AlsaQuiet.Apply();
+        var level = TraceLogLevel.Warning;
         try
         {
+            RL.SetTraceLogLevel(TraceLogLevel.Error);
             RL.InitAudioDevice();
             AudioReady = RL.IsAudioDeviceReady();
         }
@@ -162,7 +168,14 @@ public sealed partial class RaylibHost
         {
             AudioReady = false;
         }
-        if (!AudioReady) world.Log.Info("No audio device; running silent");
+        finally { RL.SetTraceLogLevel(level); }
+        if (!AudioReady)
+        {
+            world.Log.Info("No audio device; running silent");
+            return;
+        }
+        audio = new RaylibAudio(options.Sounds?.Invoke() ?? Array.Empty<SoundCue>());
+        world.Audio = audio;
     }
 
     private void CallOnQuit()
@@ -182,6 +195,12 @@ public sealed partial class RaylibHost
         pressWatch = null;
         capture?.Dispose();
         renderer?.Dispose();
+        if (audio is not null)
+        {
+            world.Audio = new SilentAudio();
+            audio.Dispose();
+            audio = null;
+        }
         if (AudioReady) RL.CloseAudioDevice();
         if (RL.IsWindowReady()) RL.CloseWindow();
     }

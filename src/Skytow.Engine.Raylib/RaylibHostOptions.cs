@@ -18,6 +18,8 @@ public sealed class RaylibHostOptions
     public string? AssetsDir { get; set; }
     /// <summary>Called once when the host stops for any reason (store checkpoint).</summary>
     public Action? OnQuit { get; set; }
+    /// <summary>Makes the sounds to load, asked only when a device opens.</summary>
+    public Func<IReadOnlyList<Skytow.Engine.Audio.SoundCue>>? Sounds { get; set; }
     /// <summary>Keeps the duration of every frame (update, draw and present) in <see cref="RaylibHost.FrameMilliseconds"/>.</summary>
     public bool RecordFrameTimes { get; set; }
 }

@@ -60,6 +60,8 @@ public sealed partial class World
     public Rendering.RenderSettings Render { get; } = new();
     public Rendering.MaterialLibrary Materials { get; } = new();
     public AssetFolder Assets { get; set; } = AssetFolder.Default();
+    /// <summary>Sound; the host puts its device here, silent until then.</summary>
+    public Audio.IAudio Audio { get; set; } = new Audio.SilentAudio();
 
     /// <summary>False on a headless host: no GL, so captures and render targets do nothing.</summary>
     public bool HasGraphics { get; set; }

@@ -20,6 +20,9 @@ public sealed class UiButton : Component, IUiPointerDown, IUiPointerUp, IUiPoint
 
     public event Action? OnClick;
 
+    /// <summary>The sound a click plays (a name the world's audio knows); null for none.</summary>
+    public string? ClickSound { get; set; } = "button";
+
     /// <summary>The graphic tinted by state; the image (or first graphic) on this object unless set.</summary>
     public UiGraphic? TargetGraphic
     {
@@ -45,6 +48,7 @@ public sealed class UiButton : Component, IUiPointerDown, IUiPointerUp, IUiPoint
     public void Click()
     {
         if (!Interactable || !IsActiveAndEnabled) return;
+        if (ClickSound is { } cue) World.Audio.Play(cue);
         try { OnClick?.Invoke(); }
         catch (Exception e) { World.Log.Exception(e, GameObject); }
     }

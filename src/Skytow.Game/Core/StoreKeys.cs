@@ -69,6 +69,11 @@ public static class StoreKeys
     public static readonly StoreKey<int> Improvement0Level = new("Improvement0Level", 0, "PurchasesManager", "level of the first improvement (swift engine)");
     public static readonly StoreKey<int> Improvement1Level = new("Improvement1Level", 0, "PurchasesManager", "level of the second improvement (strong hands)");
 
+    // Sound.
+    public static readonly StoreKey<float> MusicVolume = new("music volume", 0.5f, nameof(Audio.SoundSettings), "0..1 volume of the music");
+    public static readonly StoreKey<float> EffectsVolume = new("effects volume", 0.8f, nameof(Audio.SoundSettings), "0..1 volume of the effects");
+    public static readonly StoreKey<int> SoundMuted = new("sound muted", 0, nameof(Audio.SoundSettings), "1: no sound at all");
+
     // Display.
     public static readonly StoreKey<int> LowRes = new("LowRes", 0, nameof(Display.ScreenResolution),
         "always 1: the device was found slow, render at 1280 px height from the start; only presence counts");

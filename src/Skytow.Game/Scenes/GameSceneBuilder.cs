@@ -52,6 +52,7 @@ public static partial class GameSceneBuilder
         DriftingIslandsBuilder.Build(world, level, main, stock, tuning, resourceParticle);
 
         world.CreateObject("Collector").AddComponent<ResourcesCollector>();
+        world.CreateObject("Sound").AddComponent<Skytow.Game.Audio.GameSound>();
         InputServicesBuilder.Build(world);
         if (Skytow.Game.Launch.GameLaunchOptions.For(world).Autoplay) world.CreateObject("AutoPlayer").AddComponent<AutoPlayer>();
 

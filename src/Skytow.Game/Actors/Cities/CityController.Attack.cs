@@ -29,6 +29,7 @@ public sealed partial class CityController
         var fire = particleOfDestruction?.Init(Transform.Position);
         dragonAttacker.OnDragonDie += () => StopEffect(fire);
         OnGoFire?.Invoke(dragonAttacker);
+        World.Audio.Play(Audio.SoundCues.Fire);
         World.Timers.After(FIRE_DURATION, ResetLevel, this);
     }
 

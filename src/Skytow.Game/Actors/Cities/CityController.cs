@@ -113,8 +113,13 @@ public sealed partial class CityController : Component, IPointerPressHandler
     {
         int level = GetLevel();
         if (level >= maxLevel || !canBeUpgrade) return;
-        if (countRecources is null || countRecources.GetCountResourses(upgradeType) < priceUpgrade) return;
+        if (countRecources is null || countRecources.GetCountResourses(upgradeType) < priceUpgrade)
+        {
+            Ui.Hud.Refusal.Find(World)?.Refuse(Transform, upgradeType);
+            return;
+        }
         upgradeParticle?.Init(Transform.Position);
+        World.Audio.Play(Audio.SoundCues.Upgrade);
         countRecources.ChangeResourses(upgradeType, -priceUpgrade);
         SetLevel(level + 1);
         VisualUpgrade();

@@ -39,6 +39,7 @@ public sealed class DragonHealth : Component, IPointerPressHandler
     {
         if (!canBeDestroy) return;
         TakeDamage();
+        World.Audio.Play(Audio.SoundCues.DragonHit);
         dragonController?.DisposeDestroyTimer();
         OnDamaged?.Invoke();
         damageParticle?.Init(Transform.Position);

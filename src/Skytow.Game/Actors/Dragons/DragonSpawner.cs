@@ -47,6 +47,7 @@ public sealed class DragonSpawner : Component
         }
         if (d.GameObject.ActiveSelf) return;
         d.GameObject.SetActive(true);
+        World.Audio.Play(Audio.SoundCues.Dragon);
         spawnTimer?.Cancel();
         if (!d.GameObject.ActiveSelf) return;
         RunStats.For(World).DragonsWoken++;

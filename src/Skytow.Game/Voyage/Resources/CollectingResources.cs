@@ -100,6 +100,7 @@ public sealed class CollectingResources : Component
             currentResource = this;
             extraction.Extract(resource);
             resourceParticle?.Init(Transform.Position);
+            World.Audio.Play(Audio.GameSound.CueFor(resource.Type), 1f, 0.95f + 0.1f * World.Random.Value);
             if (resource.Type is ResourceType.Wood or ResourceType.Coal) AddResources();
         }
 
@@ -122,6 +123,7 @@ public sealed class CollectingResources : Component
         if (current.extraction is null || current.resource is null) return;
         current.extraction.Extract(current.resource);
         resourceParticle?.Init(Transform.Position);
+        World.Audio.Play(Audio.GameSound.CueFor(current.resource.Type), 1f, 0.95f + 0.1f * World.Random.Value);
         AddResources();
     }
 
