@@ -9,7 +9,7 @@ public sealed class SilentAudio : IAudio
     public bool Muted { get; set; }
 
     /// <summary>Effects asked for, newest last (tests read it); bounded.</summary>
-    public List<string> Played { get; } = new();
+    public List<string> Played { get; } = new(256);
 
     public void Play(string cue, float volume = 1f, float pitch = 1f)
     {
