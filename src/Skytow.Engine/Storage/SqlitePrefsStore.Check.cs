@@ -33,7 +33,9 @@ public sealed partial class SqlitePrefsStore
             if (!withoutJournal && HasJournal(path) && ReadHeaderStamp(path) is { } fileStamp)
             {
                 var journalStamp = unchecked((uint)(long)Scalar(connection, "PRAGMA application_id")!);
-                if (journalStamp != fileStamp)
+                // A run killed between stamping the journal and folding it in leaves a journal that holds the new
+                // stamp and nothing else: the same rows as the file, so it is that file's own.
+                if (journalStamp != fileStamp && !SameRows(connection, path))
                     return $"its journal was written beside another copy of the file (stamp {journalStamp:x8}, the file has {fileStamp:x8})";
             }
             var integrity = Scalar(connection, "PRAGMA quick_check") as string;
@@ -48,6 +50,32 @@ public sealed partial class SqlitePrefsStore
         {
             throw new StoreUnavailableException($"The preference store {path} cannot be used: {e.Message}", e);
         }
+    }
+
+    /// <summary>True when the file with its journal holds the same rows as the file alone.</summary>
+    private static bool SameRows(SqliteConnection withJournal, string path)
+    {
+        try
+        {
+            using var alone = Connect("file:" + EscapeUri(path) + "?immutable=1", SqliteOpenMode.ReadOnly);
+            alone.Open();
+            const string rows = "SELECT key, kind, quote(value) FROM prefs ORDER BY key";
+            return Strings3(withJournal, rows).SequenceEqual(Strings3(alone, rows));
+        }
+        catch (SqliteException)
+        {
+            return false;
+        }
+    }
+
+    private static List<string> Strings3(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        using var reader = command.ExecuteReader();
+        var values = new List<string>();
+        while (reader.Read()) values.Add(reader.GetString(0) + "\u0001" + Convert.ToString(reader.GetValue(1), CultureInfo.InvariantCulture) + "\u0001" + reader.GetString(2));
+        return values;
     }
 
     /// <summary>Null for an empty database or our table; else what is wrong with the schema.</summary>

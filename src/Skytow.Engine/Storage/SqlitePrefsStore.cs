@@ -92,8 +92,9 @@ public sealed partial class SqlitePrefsStore : IPrefsStore
         checkpointer?.Dispose();
         checkpointer = null;
         Checkpoint();
+        // The problem itself was reported when it began; this only says what it cost.
         if (HasPending)
-            Report(LogLevel.Error, $"{dirty.Count} changes could not be saved before the store closed: {SaveProblem}");
+            Report(LogLevel.Warning, $"{dirty.Count} changes could not be saved before the store closed: {SaveProblem}");
         disposed = true;
         DisposeConnection();
     }

@@ -115,4 +115,23 @@ public sealed class SqlitePrefsStoreJournalTests : IDisposable
         Assert.Contains(aside, error);
         Assert.Contains(SqlitePrefsStore.BackupPath(DbPath), error);
     }
+
+    // The start stamps the journal, then folds it into the file; a kill between the two leaves a journal that
+    // holds a new stamp and nothing else. That journal is the file's own: no error, nothing moved aside.
+    [Fact]
+    public void AJournalHoldingOnlyANewStampIsTheFilesOwn()
+    {
+        SaveIslands(DbPath, 4);
+        var killed = folder.File("killed.db");
+        using (var c = SqlFile.Connect(DbPath))
+        {
+            SqlFile.Run(c, "PRAGMA wal_autocheckpoint = 0", "PRAGMA application_id = 12345");
+            SqlFile.CopyAsKilled(DbPath, killed);
+        }
+        Assert.True(new FileInfo(killed + "-wal").Length > 0);
+
+        using (var store = SqlitePrefsStore.Open(killed, log)) Assert.Equal(4, store.GetInt("Island Count"));
+        Assert.Empty(sink.Errors);
+        Assert.Empty(Directory.GetFiles(folder.Path, "killed.db.stray-*"));
+    }
 }
