@@ -23,12 +23,12 @@ public static unsafe class BaselineBench
     /// The same floor for any world as it stands (the game scene after a voyage): the meshes and places of its
     /// active renderers, taken once.
     /// </summary>
-    public static List<double> Run(World world, int warmup, int frames)
+    public static List<double> Run(World world, int warmup, int frames, int fps = 0, Action<int>? beforeFrame = null)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(1280, 720, "baseline");
-        RL.SetTargetFPS(0);
+        RL.SetTargetFPS(fps);
         var shader = new LitShader();
         var cam = Camera.Main(world)!;
         var groups = new List<(RlMesh[] pieces, Material mat, Matrix4x4[] transforms)>();
@@ -54,6 +54,7 @@ public static unsafe class BaselineBench
         var sw = new Stopwatch();
         for (int f = 0; f < warmup + frames && !RL.WindowShouldClose(); f++)
         {
+            beforeFrame?.Invoke(f);
             sw.Restart();
             RL.BeginDrawing();
             RL.ClearBackground(SceneRenderer.ToRl(world.Render.SkyHorizon));

@@ -13,10 +13,13 @@ using Skytow.Bench.Voyage;
 // Rendered, one window per run, under Xvfb:
 //   ... -- levels --n 40 [--leaves 10]     leaving a level until the next game scene's first frame
 //   .ci/with-xvfb dotnet run -c Release --project bench/Skytow.Bench.Voyage -- game --n 40
+//   ... -- hud --n 40 [--size WxH] [--alternate] the UI pass alone (--alternate: with and without pictures in one window), timed inside the game's frames
+//   ... -- cpu --n 40 [--baseline] [--uncapped] [--frames 600]   game and X server CPU holding 60 FPS
+//   --plain (game, hud, cpu): the host without its savings (no UI pictures, one vertex buffer), to compare
 //   ... -- baseline --n 40                 (game: --no-hud leaves the HUD out, --size WxH another window)
 //   --cities (frames, game, baseline): every island carries a founded city, stages 1 to 5 in turn
 //   --dragons 2 (game, baseline): two rock islands' dragons woken by their spawners and circling, the same in both
-//   ... -- shot --n 6 [--pull] [--frames 240] [--size 1280x720] --out /tmp/shot.png
+//   ... -- shot --n 6 [--pull] [--frames 240] [--size 1280x720] [--plain] --out /tmp/shot.png
 //   ... -- cityshot --n 2 [--frames 300] [--burn FRAME] [--close] --out /tmp/cities.png   towns at mixed stages, one set alight
 var mode = args.Length > 0 ? args[0] : "frames";
 int Dragons() => int.Parse(Opt("--dragons", "0"), CultureInfo.InvariantCulture);
@@ -86,11 +89,38 @@ switch (mode)
     {
         int n = int.Parse(Opt("--n", "40"), CultureInfo.InvariantCulture);
         var size = Opt("--size", "1280x720").Split('x').Select(int.Parse).ToArray();
-        var (times, calls, docked, circling, frameNote) = RenderBench.Game(n, Warmup, Measured, size[0], size[1], args.Contains("--no-hud"), args.Contains("--cities"), Dragons());
+        var (times, calls, docked, circling, frameNote) = RenderBench.Game(n, Warmup, Measured, size[0], size[1], args.Contains("--no-hud"), args.Contains("--cities"), Dragons(), args.Contains("--plain"));
         var proc = System.Diagnostics.Process.GetCurrentProcess();
         Console.WriteLine($"game      docked={docked,3} at {size[0]}x{size[1]}: {Stats.Describe(times)}; {calls} draw calls in the last frame; {circling} dragons circling; " +
             $"peak working set {proc.PeakWorkingSet64 / 1048576.0:F0} MB; load {File.ReadAllText("/proc/loadavg").Trim()}");
         Console.WriteLine($"          {frameNote}");
+        return 0;
+    }
+    case "hud" when args.Contains("--alternate"):
+    {
+        int n = int.Parse(Opt("--n", "40"), CultureInfo.InvariantCulture);
+        var (pictures, direct) = RenderBench.HudAlternating(n, Warmup, int.Parse(Opt("--frames", "1200"), CultureInfo.InvariantCulture));
+        Console.WriteLine($"hud       docked={n,3}, pictures and direct switched every 20 frames: with pictures {Stats.Describe(pictures)}; direct {Stats.Describe(direct)}; " +
+            $"ratio of medians {Stats.Percentile(pictures, 50) / Stats.Percentile(direct, 50):F2}");
+        return 0;
+    }
+    case "hud":
+    {
+        int n = int.Parse(Opt("--n", "40"), CultureInfo.InvariantCulture);
+        var size = Opt("--size", "1280x720").Split('x').Select(int.Parse).ToArray();
+        var (ui, frames, pictures) = RenderBench.Hud(n, Warmup, Measured, size[0], size[1], args.Contains("--plain"));
+        Console.WriteLine($"hud       docked={n,3} at {size[0]}x{size[1]}: UI pass {Stats.Describe(ui)}; frame median {Stats.Percentile(frames, 50):F2} ms; " +
+            $"{pictures.Graphics} UI pictures, {pictures.Pixels / 1e6:F2} Mpx, {pictures.Renders} drawn");
+        return 0;
+    }
+    case "cpu":
+    {
+        // Held at 60 FPS by default (--uncapped: as fast as it goes); 600 measured frames after 120.
+        int n = int.Parse(Opt("--n", "40"), CultureInfo.InvariantCulture);
+        bool capped = !args.Contains("--uncapped");
+        int frames = int.Parse(Opt("--frames", "600"), CultureInfo.InvariantCulture);
+        var usage = args.Contains("--baseline") ? CpuBench.Baseline(n, capped, Warmup, frames) : CpuBench.Game(n, capped, Warmup, frames, args.Contains("--plain"));
+        Console.WriteLine($"cpu       {(args.Contains("--baseline") ? "baseline" : "game    ")} docked={n,3}{(capped ? "" : " uncapped")}: {usage}");
         return 0;
     }
     case "baseline":
@@ -139,7 +169,7 @@ switch (mode)
     case "shot":
     {
         var size = Opt("--size", "1280x720").Split('x').Select(int.Parse).ToArray();
-        return RenderBench.Shot(int.Parse(Opt("--n", "0"), CultureInfo.InvariantCulture), args.Contains("--pull"), int.Parse(Opt("--frames", "240"), CultureInfo.InvariantCulture), Opt("--out", "shot.png"), size[0], size[1]);
+        return RenderBench.Shot(int.Parse(Opt("--n", "0"), CultureInfo.InvariantCulture), args.Contains("--pull"), int.Parse(Opt("--frames", "240"), CultureInfo.InvariantCulture), Opt("--out", "shot.png"), size[0], size[1], args.Contains("--plain"));
     }
     case "cities":
         return CityBenchMode.Run(Opt, Warmup);

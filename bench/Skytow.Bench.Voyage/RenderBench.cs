@@ -13,17 +13,49 @@ public static class RenderBench
     /// <summary>Frame times of the game after <paramref name="warmup"/> frames, with <paramref name="docked"/> islands docked and the engine pulling.</summary>
     /// <paramref name="dragons"/> of the rock islands' dragons are woken and circle (see <see cref="DragonStaging"/>).
     public static (List<double> times, int drawCalls, int docked, int circling, string frames) Game(int docked, int warmup, int frames, int width = 1280, int height = 720,
-        bool hideHud = false, bool cities = false, int dragons = 0)
+        bool hideHud = false, bool cities = false, int dragons = 0, bool plain = false)
     {
         var run = Stage(docked, cities: cities, dragons: dragons);
         run.HideHud = hideHud;
         run.SampleFrames = warmup + frames;
-        var host = new RaylibHost(run.World, new RaylibHostOptions { CapFps = false, MaxFrames = warmup + frames, RecordFrameTimes = true, Width = width, Height = height });
+        var host = new RaylibHost(run.World, Plain(new RaylibHostOptions { CapFps = false, MaxFrames = warmup + frames, RecordFrameTimes = true, Width = width, Height = height }, plain));
         host.Run();
         var measured = host.FrameMilliseconds.Skip(warmup).ToList();
         var bytes = host.FrameAllocatedBytes.Skip(warmup).ToList();
         string frameNote = $"{bytes.Sum()} B allocated in {bytes.Count(b => b > 0)} of the measured frames; " + (run.Sampler?.Describe(warmup) ?? "");
         return (measured, host.LastDrawCalls, run.Docked, DragonStaging.Circling(run.World), frameNote);
+    }
+
+    /// <summary>
+    /// The UI pass alone, timed inside the game's frames (the GPU waited for before and after it), with
+    /// <paramref name="docked"/> islands docked and the engine pulling; and what the text pictures hold at the end.
+    /// </summary>
+    public static (List<double> ui, List<double> frames, (int Graphics, long Pixels, long Renders) pictures) Hud(int docked, int warmup, int frames, int width = 1280, int height = 720, bool plain = false)
+    {
+        var run = Stage(docked);
+        var host = new RaylibHost(run.World, Plain(new RaylibHostOptions { CapFps = false, MaxFrames = warmup + frames, RecordFrameTimes = true, RecordUiTimes = true, Width = width, Height = height }, plain));
+        host.Run();
+        return (host.UiMilliseconds.Skip(warmup).ToList(), host.FrameMilliseconds.Skip(warmup).ToList(), host.UiPictureStats);
+    }
+
+    /// <summary>
+    /// The UI pass with pictures and without, switched every <paramref name="block"/> frames in one window so
+    /// both see the same load; the first frames after each switch are left out.
+    /// </summary>
+    public static (List<double> pictures, List<double> direct) HudAlternating(int docked, int warmup, int frames, int block = 20)
+    {
+        var run = Stage(docked);
+        RaylibHost? host = null;
+        var options = new RaylibHostOptions { CapFps = false, MaxFrames = warmup + frames, RecordUiTimes = true };
+        options.BeforeFrame = f => { if (host!.UiRenderer is { } ui) ui.UsePictures = (f / block) % 2 == 0; };
+        host = new RaylibHost(run.World, options);
+        host.Run();
+        var pictures = new List<double>();
+        var direct = new List<double>();
+        var ms = host.UiMilliseconds;
+        for (int f = warmup; f < ms.Count; f++)
+            if (f % block >= 2) ((f / block) % 2 == 0 ? pictures : direct).Add(ms[f]);
+        return (pictures, direct);
     }
 
     /// <summary>The bare raylib loop over the meshes and places of the staged world.</summary>
@@ -38,16 +70,23 @@ public static class RenderBench
     }
 
     /// <summary>A windowed run that writes the last frame to <paramref name="path"/>.</summary>
-    public static int Shot(int docked, bool pull, int frames, string path, int width = 1280, int height = 720)
+    public static int Shot(int docked, bool pull, int frames, string path, int width = 1280, int height = 720, bool plain = false)
     {
         var run = Stage(docked, pull);
-        var host = new RaylibHost(run.World, new RaylibHostOptions { MaxFrames = frames, ScreenshotPath = path, Width = width, Height = height });
+        var host = new RaylibHost(run.World, Plain(new RaylibHostOptions { MaxFrames = frames, ScreenshotPath = path, Width = width, Height = height }, plain));
         return host.Run();
     }
 
     // Staged headless, then the game scene is loaded again inside the host's first frame, so the scene's own
     // renders (the HUD's resource pictures) are made while the host draws.
-    private static VoyageRun Stage(int docked, bool pull = true, bool cities = false, int dragons = 0)
+    /// <summary>With <paramref name="plain"/>, the host draws as it did before its savings: no UI pictures, raylib's single vertex buffer.</summary>
+    internal static RaylibHostOptions Plain(RaylibHostOptions options, bool plain)
+    {
+        if (plain) (options.UiPictures, options.BufferRing) = (false, false);
+        return options;
+    }
+
+    internal static VoyageRun Stage(int docked, bool pull = true, bool cities = false, int dragons = 0)
     {
         var run = new VoyageRun();
         run.DockUntil(docked);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Skytow.Engine.Raylib.Input;
 using Skytow.Engine.Raylib.Rendering;
@@ -85,7 +86,8 @@ public sealed partial class RaylibHost
         RL.BeginDrawing();
         DrawTargetCameras();
         r.Draw(world, WindowCamera(), w, h);
-        DrawUi(w, h);
+        if (options.RecordUiTimes) TimeUi(w, h);
+        else DrawUi(w, h);
         if (takeScreenshot) WriteScreenshot();
         RL.EndDrawing();
         r.EndFrame();
@@ -125,12 +127,35 @@ public sealed partial class RaylibHost
 
     private void LoadUi()
     {
-        ui = new RaylibUiRenderer();
+        ui = new RaylibUiRenderer { UsePictures = options.UiPictures };
         var assets = options.AssetsDir ?? world.Assets.Root;
         if (!ui.Load(assets)) world.Log.Warning($"UI fonts not found under {Path.Combine(assets, "fonts")}; using raylib's own font");
     }
 
     private int fontFailuresLogged;
+    private readonly List<double> uiMs = new();
+    private readonly Stopwatch uiClock = new();
+
+    /// <summary>Durations of the UI pass of each frame, when <see cref="RaylibHostOptions.RecordUiTimes"/> is set.</summary>
+    public IReadOnlyList<double> UiMilliseconds => uiMs;
+
+    /// <summary>What the UI keeps as pictures: graphics, their pixels, and how often one was drawn into its picture.</summary>
+    public (int Graphics, long Pixels, long Renders) UiPictureStats { get; private set; }
+
+    private void TimeUi(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        GlFinish();
+        uiClock.Restart();
+        DrawUi(width, height);
+        Rlgl.DrawRenderBatchActive();
+        GlFinish();
+        uiMs.Add(uiClock.Elapsed.TotalMilliseconds);
+        if (ui is not null) UiPictureStats = ui.Pictures;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glFinish")]
+    private static extern void GlFinish();
 
     private void DrawUi(int width, int height)
     {

@@ -26,6 +26,7 @@ public sealed partial class RaylibHost
     private readonly List<double> frameMs = new();
     private readonly List<long> frameBytes = new();
     private SceneRenderer? renderer;
+    private BufferedBatch? batch;
     private RaylibRenderCapture? capture;
     private bool screenshotWritten;
     private volatile bool signalled;
@@ -85,6 +86,7 @@ public sealed partial class RaylibHost
             pressWatch = X11PressWatch.TryOpen();
             OpenAudio();
             double audioMs = phase.Elapsed.TotalMilliseconds;
+            if (options.BufferRing) batch = new BufferedBatch();
             renderer = new SceneRenderer();
             if (!renderer.ShaderIsValid) world.Log.Error("The lit shader did not compile; drawing with raylib's default shader");
             capture = new RaylibRenderCapture(world, renderer);
@@ -121,6 +123,7 @@ public sealed partial class RaylibHost
         while (true)
         {
             if (RL.WindowShouldClose() || signalled) break;
+            options.BeforeFrame?.Invoke(Frames);
             frameClock.Restart();
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             Step();
@@ -134,10 +137,30 @@ public sealed partial class RaylibHost
                 frameBytes.Add(GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
             }
             if (FirstFrameMs is null) LogFirstFrame();
+            if (running.Elapsed.TotalSeconds >= nextMemoryLine) LogMemory(running.Elapsed.TotalSeconds);
             if (last) break;
         }
         // Closed from outside (window button): draw the final picture once more so a screenshot still exists.
         if (options.ScreenshotPath is not null && !screenshotWritten) DrawFrame(takeScreenshot: true);
+    }
+
+    /// <summary>Seconds between the log's memory lines, so a slow creep shows in any player's log.</summary>
+    public const double MemoryLogSeconds = 60;
+    private double nextMemoryLine = MemoryLogSeconds;
+
+    private void LogMemory(double seconds)
+    {
+        nextMemoryLine = seconds + MemoryLogSeconds;
+        var pictures = ui?.Pictures ?? default;
+        var before = NativeHeap.Read();
+        // Scenes come and go, and the freed driver and mesh memory is scattered between blocks still in use:
+        // without a trim the process keeps those pages and grows level by level.
+        var clock = Stopwatch.StartNew();
+        bool trimmed = NativeHeap.Trim();
+        double trimMs = clock.Elapsed.TotalMilliseconds;
+        string heap = before is { } h ? $", native heap {h.InUse / 1048576.0:F1} MiB in use, {h.Free / 1048576.0:F1} MiB free" + (trimmed ? $" (trimmed in {trimMs:F1} ms)" : "") : "";
+        world.Log.Info($"memory at {seconds:F0} s: working set {Environment.WorkingSet / 1048576.0:F1} MiB, managed heap {GC.GetTotalMemory(false) / 1048576.0:F1} MiB{heap}, " +
+            $"{renderer?.MeshCopies ?? 0} mesh copies, {ui?.LiveTextures ?? 0} UI textures, {pictures.Graphics} UI pictures ({pictures.Pixels / 1e6:F2} Mpx)");
     }
 
     private void OnSignal(PosixSignalContext context)
@@ -195,6 +218,8 @@ public sealed partial class RaylibHost
         pressWatch = null;
         capture?.Dispose();
         renderer?.Dispose();
+        batch?.Dispose();
+        batch = null;
         if (audio is not null)
         {
             world.Audio = new SilentAudio();

@@ -22,4 +22,15 @@ public sealed class RaylibHostOptions
     public Func<IReadOnlyList<Skytow.Engine.Audio.SoundCue>>? Sounds { get; set; }
     /// <summary>Keeps the duration of every frame (update, draw and present) in <see cref="RaylibHost.FrameMilliseconds"/>.</summary>
     public bool RecordFrameTimes { get; set; }
+    /// <summary>Called before each frame with the frames run so far (benches switch settings between frames).</summary>
+    public Action<int>? BeforeFrame { get; set; }
+    /// <summary>
+    /// Times the UI pass alone into <see cref="RaylibHost.UiMilliseconds"/>, waiting for the GPU before and after
+    /// it; the waits cost a little, so frame-time benches leave this off.
+    /// </summary>
+    public bool RecordUiTimes { get; set; }
+    /// <summary>Takes raylib's 2D vertex buffers from a ring, so a flush never waits for the GPU; off keeps raylib's single buffer (to compare).</summary>
+    public bool BufferRing { get; set; } = true;
+    /// <summary>Keeps unchanged UI graphics as pictures; off draws every one afresh each frame (to compare).</summary>
+    public bool UiPictures { get; set; } = true;
 }

@@ -37,12 +37,15 @@ public sealed class DrawBatch
     public int Count { get; private set; }
     /// <summary>Distance from the eye to the farthest instance, for back-to-front order of transparent batches.</summary>
     public float FarthestDistance { get; private set; }
+    /// <summary>Distance from the eye to the nearest instance, for front-to-back order of opaque batches.</summary>
+    public float NearestDistance { get; private set; }
 
     internal void Reset(int frame)
     {
         lastFrame = frame;
         Count = 0;
         FarthestDistance = 0;
+        NearestDistance = float.MaxValue;
     }
 
     internal void Add(in Matrix4x4 localToWorld, float distance)
@@ -56,5 +59,6 @@ public sealed class DrawBatch
         }
         Transforms[Count++] = Matrix4x4.Transpose(localToWorld);
         if (distance > FarthestDistance) FarthestDistance = distance;
+        if (distance < NearestDistance) NearestDistance = distance;
     }
 }

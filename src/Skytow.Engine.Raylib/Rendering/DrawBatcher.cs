@@ -21,10 +21,11 @@ public sealed class DrawBatcher
     private readonly List<BatchKey> stale = new();
     private readonly SettledBlends settled = new();
     private static readonly Comparison<DrawBatch> FarthestFirst = (a, b) => b.FarthestDistance.CompareTo(a.FarthestDistance);
+    private static readonly Comparison<DrawBatch> NearestFirst = (a, b) => a.NearestDistance.CompareTo(b.NearestDistance);
     private int frame;
     private int nextOwnerId = 1;
 
-    /// <summary>Opaque batches of the last collection.</summary>
+    /// <summary>Opaque batches of the last collection, nearest first.</summary>
     public IReadOnlyList<DrawBatch> Opaque => opaque;
     /// <summary>Transparent batches of the last collection, farthest first.</summary>
     public IReadOnlyList<DrawBatch> Transparent => transparent;
@@ -80,6 +81,8 @@ public sealed class DrawBatcher
             }
         }
         if (transparent.Count > 1) transparent.Sort(FarthestFirst);
+        // Near things first fill the depth buffer, so what they hide fails the depth test before it is shaded.
+        if (opaque.Count > 1) opaque.Sort(NearestFirst);
         if (frame % 60 == 0) DropStale();
     }
 

@@ -29,6 +29,8 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     /// <summary>GPU copies held now: shared meshes, renderers' own blended copies and shared settled sets.</summary>
     public int Live => shared.Count + blended.Count + sets.Count;
     public int BlendUpdates { get; private set; }
+    /// <summary>GPU copies held now (shared, per renderer, per settled set).</summary>
+    public int Copies => shared.Count + blended.Count + sets.Count;
 
     /// <summary>The uploaded pieces of one submesh of a shared mesh.</summary>
     public RlMesh[] Get(EngineMesh mesh, int submesh)

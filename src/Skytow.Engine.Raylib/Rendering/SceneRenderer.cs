@@ -33,6 +33,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Meshes held on the GPU now (a level change must not add to them).</summary>
     public int LiveMeshes => meshes.Live;
     public int BlendUpdates => meshes.BlendUpdates;
+    public int MeshCopies => meshes.Copies;
 
     /// <summary>Draws sky and scene seen by <paramref name="cam"/> into a picture of <paramref name="width"/>×<paramref name="height"/>.</summary>
     public void Draw(World world, Camera? cam, int width, int height)

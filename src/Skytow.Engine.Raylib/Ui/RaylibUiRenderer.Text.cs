@@ -21,20 +21,65 @@ public sealed partial class RaylibUiRenderer
         if (color.A <= 0.002f) return;
         var font = fonts?.Get(text.Font).Of(text.Bold);
         var lines = text.Arrange(textMeasure, out float px);
-        if (px < 1f) return;
-        var main = ToRaylib(color);
+        if (px < 1f || lines.Count == 0) return;
         float distance = Math.Max(1f, text.EffectDistance * text.Rect.PixelScale);
-        var effect = ToRaylib(text.EffectColor.WithAlpha(text.EffectColor.A * color.A));
-        var source = text.Text.AsSpan();
         var sheet = text.InlineSprites;
         Texture2D? icons = sheet is not null ? TextureOf(sheet.Picture, world, out _) : null;
+        if (font is null || !UsePictures)
+        {
+            UseBlend(premultiplied: false);
+            DrawLines(text, lines, font, icons, px, ToRaylib(color), ToRaylib(text.EffectColor.WithAlpha(text.EffectColor.A * color.A)), distance);
+            return;
+        }
+        // The picture is drawn opaque and faded as a whole, so a fade does not draw it again.
+        var solid = ToRaylib(color.WithAlpha(1f));
+        var effect = ToRaylib(text.EffectColor);
+        var anchor = TextKey.Pixel(lines[0].Position);
+        var entry = pictures.Of(text);
+        bool changed = !entry.Text.Update(text, font, lines, anchor, px, solid, effect, distance, icons?.Id ?? 0);
+        if (!pictures.UsePicture(entry, changed))
+        {
+            UseBlend(premultiplied: false);
+            DrawLines(text, lines, font, icons, px, ToRaylib(color), ToRaylib(text.EffectColor.WithAlpha(text.EffectColor.A * color.A)), distance);
+            return;
+        }
+        if (entry.Stale || !entry.HasTarget) RenderPicture(entry, text, lines, font, icons, anchor, px, solid, effect, distance);
+        UseBlend(premultiplied: true);
+        UiPictureCache.Draw(entry, anchor + entry.Offset, ToRaylib(color).A);
+    }
+
+    // Draws the text once into its picture, sized to hold every line with its effect and the glyphs' overhang.
+    private void RenderPicture(UiPictureCache.Entry entry, UiText text, IReadOnlyList<UiTextLine> lines, UiFont font, Texture2D? icons,
+        Vector2 anchor, float px, Raylib_cs.Color solid, Raylib_cs.Color effect, float distance)
+    {
+        float pad = MathF.Ceiling(text.Effect == TextEffect.None ? 0f : distance) + 2f;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var at = TextKey.Pixel(lines[i].Position) - anchor;
+            minX = Math.Min(minX, at.X - px * 0.2f);
+            maxX = Math.Max(maxX, at.X + lines[i].Width + px * 0.2f);
+            minY = Math.Min(minY, at.Y - px * 0.35f);
+            maxY = Math.Max(maxY, at.Y + px * 1.35f);
+        }
+        UseBlend(premultiplied: false);
+        pictures.Fit(entry, Vector2.Zero, new Vector2(minX - pad, minY - pad), new Vector2(maxX + pad, maxY + pad));
+        pictures.BeginRender(entry, anchor + entry.Offset);
+        DrawLines(text, lines, font, icons, px, solid, effect, distance);
+        UiPictureCache.EndRender();
+    }
+
+    private static void DrawLines(UiText text, IReadOnlyList<UiTextLine> lines, UiFont? font, Texture2D? icons, float px,
+        Raylib_cs.Color main, Raylib_cs.Color effect, float distance)
+    {
+        var source = text.Text.AsSpan();
+        var sheet = text.InlineSprites;
         for (int i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
             if (line.Length == 0) continue;
             var span = source.Slice(line.Start, line.Length);
-            // Whole pixels keep the glyphs crisp.
-            var at = new Vector2(MathF.Round(line.Position.X), MathF.Round(line.Position.Y));
+            var at = TextKey.Pixel(line.Position);
             if (sheet is not null && span.IndexOf('<') >= 0)
             {
                 DrawRichLine(text, sheet, icons, font, span, at, px, main, effect, distance);

@@ -19,6 +19,8 @@ public sealed partial class RaylibUiRenderer : IDisposable
 
     /// <summary>Textures the UI holds now.</summary>
     public int LiveTextures => textures.Count;
+    private readonly UiPictureCache pictures = new();
+    private bool premultiplied;
     private UiFontLibrary? fonts;
     private RaylibTextMeasure? measure;
 
@@ -38,6 +40,9 @@ public sealed partial class RaylibUiRenderer : IDisposable
     public ITextMeasure? TextMeasure => measure;
 
     public bool IsLoaded => fonts is not null;
+
+    /// <summary>Draws unchanged texts and round panels from pictures kept between frames; off draws every one afresh each frame.</summary>
+    public bool UsePictures { get; set; } = true;
 
     /// <summary>Reads the console key (backquote or F1) into <c>world.Keys</c>; turn off when the host feeds it itself.</summary>
     public bool FeedConsoleKey { get; set; } = true;
@@ -67,16 +72,32 @@ public sealed partial class RaylibUiRenderer : IDisposable
         {
             switch (list[i])
             {
-                case UiImage image: DrawImage(image, world); break;
+                case UiImage image: DrawImageOrPicture(image, world); break;
                 case UiText text: DrawText(text, world.Ui.TextMeasure, world); break;
             }
         }
+        UseBlend(premultiplied: false);
+        pictures.EndFrame();
         textures.EndFrame();
+    }
+
+    /// <summary>Graphics held as pictures, the pixels they take, and how often one was drawn into its picture.</summary>
+    public (int Graphics, long Pixels, long Renders) Pictures => (pictures.Count, pictures.Pixels, pictures.Renders);
+
+    // Pictures hold premultiplied colour; everything else blends as usual. Switched only on change,
+    // since each switch ends a batch.
+    private void UseBlend(bool premultiplied)
+    {
+        if (this.premultiplied == premultiplied) return;
+        this.premultiplied = premultiplied;
+        if (premultiplied) RL.BeginBlendMode(BlendMode.AlphaPremultiply);
+        else RL.EndBlendMode();
     }
 
     public void Unload()
     {
         textures.Dispose();
+        pictures.Dispose();
         fonts?.Dispose();
         fonts = null;
         measure = null;

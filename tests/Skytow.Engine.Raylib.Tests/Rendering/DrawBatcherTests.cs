@@ -79,17 +79,21 @@ public class DrawBatcherTests
     }
 
     [Fact]
-    public void TransparentBatchesComeAfterOpaqueOnesFarthestFirst()
+    public void TransparentBatchesComeFarthestFirstAndOpaqueOnesNearestFirst()
     {
         var near = MakeMesh("near", 1);
         var far = MakeMesh("far", 1);
         Add(near, new Vector3(0, 0, 5), glass);
         Add(far, new Vector3(0, 0, 50), glass);
-        Add(other, new Vector3(0, 0, 1), grass);
+        // An opaque batch counts by its nearest instance: one close copy puts the whole batch first.
+        Add(far, new Vector3(0, 0, 40), grass);
+        Add(twoParts, new Vector3(0, 0, 20), rock);
+        Add(far, new Vector3(0, 0, 2), grass);
+        Add(other, new Vector3(0, 0, 10), grass);
         Collect();
 
         Assert.Equal(new[] { "far", "near" }, batcher.Transparent.Select(b => b.Mesh.Name));
-        Assert.Equal("other", Assert.Single(batcher.Opaque).Mesh.Name);
+        Assert.Equal(new[] { "far", "other", "two" }, batcher.Opaque.Select(b => b.Mesh.Name));
     }
 
     [Fact]

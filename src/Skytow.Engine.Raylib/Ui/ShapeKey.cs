@@ -1,0 +1,35 @@
+using System.Numerics;
+using Raylib_cs;
+using Skytow.Engine.Ui;
+
+namespace Skytow.Engine.Raylib.Ui;
+
+/// <summary>
+/// What changes a round panel's pixels: its shape, size, position within its pixel (the soft rims fall on
+/// sub-pixels), radius, thickness, colours and border. Compared every frame without allocating.
+/// </summary>
+internal sealed class ShapeKey
+{
+    private UiSpriteKind kind;
+    private Vector2 size, within;
+    private float radius, thickness, border;
+    private Color tint, borderTint;
+
+    /// <summary>Whether the inputs equal the stored ones; stores them when they do not.</summary>
+    public bool Update(UiSpriteKind kind, Vector2 size, Vector2 within, float radius, float thickness, Color tint, float border, Color borderTint)
+    {
+        if (this.kind == kind && this.size == size && this.within == within && this.radius == radius && this.thickness == thickness
+            && this.border == border && Same(this.tint, tint) && Same(this.borderTint, borderTint)) return true;
+        this.kind = kind;
+        this.size = size;
+        this.within = within;
+        this.radius = radius;
+        this.thickness = thickness;
+        this.border = border;
+        this.tint = tint;
+        this.borderTint = borderTint;
+        return false;
+    }
+
+    private static bool Same(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
+}

@@ -1,0 +1,49 @@
+using Skytow.Engine.Raylib.Ui;
+using Skytow.Engine.Scene;
+using Skytow.Engine.Ui;
+
+namespace Skytow.Engine.Raylib.Tests.Ui;
+
+public class UiPictureCacheTests
+{
+    private readonly World world = new();
+    private readonly UiPictureCache cache = new();
+
+    private UiText NewText() => world.CreateObject("t").AddComponent<UiText>();
+
+    // One frame of the renderer for a graphic: whether it came from its picture.
+    private bool Frame(UiGraphic g, bool changed)
+    {
+        bool picture = cache.UsePicture(cache.Of(g), changed);
+        cache.EndFrame();
+        return picture;
+    }
+
+    [Fact]
+    public void AGraphicChangingEveryFrameIsDrawnDirectlyUntilItHasBeenQuietForAWhile()
+    {
+        var counter = NewText();
+        Assert.True(Frame(counter, changed: true));          // a first draw, or a change now and then, keeps the picture
+        for (int f = 0; f < 10; f++) Frame(counter, changed: false);
+        Assert.True(Frame(counter, changed: true));
+
+        Assert.False(Frame(counter, changed: true));         // changed again within a few frames: animated
+        for (int f = 0; f < 20; f++) Assert.False(Frame(counter, changed: f % 2 == 0));
+        var quiet = Enumerable.Range(0, 40).Select(_ => Frame(counter, changed: false)).ToList();
+        Assert.False(quiet[0]);
+        Assert.True(quiet[^1]);
+        Assert.True(cache.Of(counter).Stale);                // its picture is drawn afresh once it is used again
+    }
+
+    [Fact]
+    public void EntriesOfGraphicsNoLongerDrawnAreDropped()
+    {
+        var kept = NewText();
+        var gone = NewText();
+        Frame(gone, changed: true);
+        for (int f = 0; f <= UiPictureCache.DropAfterFrames + 60; f++) Frame(kept, changed: false);
+
+        Assert.Equal(1, cache.Count);
+        Assert.False(cache.Of(kept).Volatile);
+    }
+}
