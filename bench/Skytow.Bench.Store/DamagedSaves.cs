@@ -32,7 +32,7 @@ internal static class DamagedSaves
     [
         new("0-byte file", db => Truncate(db, 0), 1, 3, KeptAside: true),
         new("truncated at 100 bytes", db => Truncate(db, 100), 1, 3, KeptAside: true),
-        new("truncated at 4096 bytes", db => Truncate(db, 4096), 1, 3, KeptAside: true),
+        new("truncated to three quarters", db => Truncate(db, new FileInfo(db).Length * 3 / 4), 1, 3, KeptAside: true),
         new("truncated to half", db => Truncate(db, new FileInfo(db).Length / 2), 1, 3, KeptAside: true),
         new("random bytes", db => File.WriteAllBytes(db, Enumerable.Range(0, 20000).Select(i => (byte)(i * 7919 % 251)).ToArray()), 1, 3, KeptAside: true),
         new("foreign schema", db => { File.Delete(db); Sql(db, "CREATE TABLE scores (name TEXT, points INTEGER)"); }, 1, 3, KeptAside: true),
