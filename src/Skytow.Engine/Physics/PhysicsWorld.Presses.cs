@@ -6,13 +6,22 @@ namespace Skytow.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private GameObject? pressedObject;
+    private static readonly Func<GameObject, bool> PressHandlerTest = HasPressHandler;
+
+    private static bool HasPressHandler(GameObject go)
+    {
+        var list = go.Components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is IPointerPressHandler && list[i].IsActiveAndEnabled) return true;
+        return false;
+    }
 
     /// <summary>The object whose collider took the current press, until the pointer goes up.</summary>
     public GameObject? PressedObject => pressedObject is { IsAlive: true } ? pressedObject : null;
 
     /// <summary>
     /// On the frame the pointer goes down, casts the main camera's ray through it and reports a press to the
-    /// nearest collider's object; on the frame it goes up, reports the release to that object. Nothing is
+    /// nearest collider's object (or to a pressable one just beside it, see <see cref="RaycastNear"/>); on the frame it goes up, reports the release to that object. Nothing is
     /// pressed when the UI took the pointer.
     /// </summary>
     internal void DispatchPresses(bool uiTookPointer)
@@ -27,8 +36,7 @@ public sealed partial class PhysicsWorld
         if (!input.Down || uiTookPointer) return;
         var cam = Camera.Main(world);
         if (cam is null) return;
-        var ray = cam.ScreenPointToRay(input.Position);
-        if (!Raycast(ray, out var hit, cam.Far, cam.CullingMask & PressLayerMask)) return;
+        if (!RaycastNear(cam, input.Position, PressHandlerTest, out var hit, cam.CullingMask & PressLayerMask)) return;
         pressedObject = hit.Collider.GameObject;
         Call<IPointerPressHandler>(pressedObject, static h => h.OnPointerPress());
     }

@@ -41,6 +41,21 @@ public class PressTests
 
     private static readonly Vector2 Centre = new(640, 360);
 
+    // Small targets far from the camera were hard to hit: a tap a little beside one still takes it.
+    [Theory]
+    [InlineData(15f, true)]
+    [InlineData(-20f, true)]
+    [InlineData(40f, false)]
+    public void ATapJustBesideASmallTargetTakesIt(float dx, bool pressed)
+    {
+        var (_, host, near, _) = Scene();
+        near.GameObject.GetComponent<BoxCollider>()!.Size = new Vector3(0.2f, 0.2f, 0.2f);
+        var far = host.World.FindObjectsOfType<Tappable>().First(t => t != near);
+        far.GameObject.SetActive(false);
+        host.Tap(Centre + new Vector2(dx, 0));
+        Assert.Equal(pressed, near.Calls.Contains("press"));
+    }
+
     [Fact]
     public void TapGoesToTheNearestColliderWithItsRelease()
     {

@@ -57,6 +57,9 @@ public class CollectingTests
         v.Hold(r.GameObject, 0.5 * (r.MaxHealth - 1) + 0.1);
         Assert.Equal(0, r.Health);
         Assert.Equal(stock, v.Stock.GetCountResourses(kind));
+        // Its neighbours are put away: a tap beside a small target may take the nearest one.
+        foreach (var other in r.Transform.Parent!.GameObject.GetComponentsInChildren<AbstractResource>())
+            if (other != r) other.GameObject.SetActive(false);
         v.Hold(r.GameObject, 1.2);
         Assert.Equal(stock, v.Stock.GetCountResourses(kind));
     }

@@ -20,13 +20,15 @@ public sealed class ResourcesCollector : Component
     }
 
     /// <summary>One tap: ignored during the delay after the previous one.</summary>
+    private static readonly Func<GameObject, bool> IsResource = go => go.GetComponent<CollectingResources>() is not null;
+
     public void OnHit()
     {
         if (!canClick) return;
         canClick = false;
         var cam = Camera.Main(World);
         if (cam is not null && // Scenery triggers (clouds, planks) sit on a layer the press mask leaves out; they must not swallow taps.
-            World.Physics.Raycast(cam.ScreenPointToRay(World.Input.Position), out var hit, float.PositiveInfinity, World.Physics.PressLayerMask)
+            World.Physics.RaycastNear(cam, World.Input.Position, IsResource, out var hit, World.Physics.PressLayerMask)
             && hit.GameObject.GetComponent<CollectingResources>() is { } target)
         {
             collectingResources = target;
