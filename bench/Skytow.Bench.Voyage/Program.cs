@@ -99,18 +99,20 @@ switch (mode)
     case "hud" when args.Contains("--alternate"):
     {
         int n = int.Parse(Opt("--n", "40"), CultureInfo.InvariantCulture);
-        var (pictures, direct) = RenderBench.HudAlternating(n, Warmup, int.Parse(Opt("--frames", "1200"), CultureInfo.InvariantCulture));
+        var (pictures, direct, picturesCpu, directCpu) = RenderBench.HudAlternating(n, Warmup, int.Parse(Opt("--frames", "1200"), CultureInfo.InvariantCulture));
         Console.WriteLine($"hud       docked={n,3}, pictures and direct switched every 20 frames: with pictures {Stats.Describe(pictures)}; direct {Stats.Describe(direct)}; " +
             $"ratio of medians {Stats.Percentile(pictures, 50) / Stats.Percentile(direct, 50):F2}");
+        Console.WriteLine($"          process CPU of the UI pass: with pictures {Stats.Describe(picturesCpu)}; direct {Stats.Describe(directCpu)}; " +
+            $"ratio of medians {Stats.Percentile(picturesCpu, 50) / Stats.Percentile(directCpu, 50):F2}; load {File.ReadAllText("/proc/loadavg").Trim()}");
         return 0;
     }
     case "hud":
     {
         int n = int.Parse(Opt("--n", "40"), CultureInfo.InvariantCulture);
         var size = Opt("--size", "1280x720").Split('x').Select(int.Parse).ToArray();
-        var (ui, frames, pictures) = RenderBench.Hud(n, Warmup, Measured, size[0], size[1], args.Contains("--plain"));
-        Console.WriteLine($"hud       docked={n,3} at {size[0]}x{size[1]}: UI pass {Stats.Describe(ui)}; frame median {Stats.Percentile(frames, 50):F2} ms; " +
-            $"{pictures.Graphics} UI pictures, {pictures.Pixels / 1e6:F2} Mpx, {pictures.Renders} drawn");
+        var (ui, uiCpu, frames, pictures) = RenderBench.Hud(n, Warmup, Measured, size[0], size[1], args.Contains("--plain"));
+        Console.WriteLine($"hud       docked={n,3} at {size[0]}x{size[1]}: UI pass {Stats.Describe(ui)}; its process CPU {Stats.Describe(uiCpu)}; frame median {Stats.Percentile(frames, 50):F2} ms; " +
+            $"{pictures.Graphics} UI pictures, {pictures.Pixels / 1e6:F2} Mpx, {pictures.Renders} drawn; load {File.ReadAllText("/proc/loadavg").Trim()}");
         return 0;
     }
     case "cpu":

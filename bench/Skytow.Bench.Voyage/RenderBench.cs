@@ -30,19 +30,19 @@ public static class RenderBench
     /// The UI pass alone, timed inside the game's frames (the GPU waited for before and after it), with
     /// <paramref name="docked"/> islands docked and the engine pulling; and what the text pictures hold at the end.
     /// </summary>
-    public static (List<double> ui, List<double> frames, (int Graphics, long Pixels, long Renders) pictures) Hud(int docked, int warmup, int frames, int width = 1280, int height = 720, bool plain = false)
+    public static (List<double> ui, List<double> uiCpu, List<double> frames, (int Graphics, long Pixels, long Renders) pictures) Hud(int docked, int warmup, int frames, int width = 1280, int height = 720, bool plain = false)
     {
         var run = Stage(docked);
         var host = new RaylibHost(run.World, Plain(new RaylibHostOptions { CapFps = false, MaxFrames = warmup + frames, RecordFrameTimes = true, RecordUiTimes = true, Width = width, Height = height }, plain));
         host.Run();
-        return (host.UiMilliseconds.Skip(warmup).ToList(), host.FrameMilliseconds.Skip(warmup).ToList(), host.UiPictureStats);
+        return (host.UiMilliseconds.Skip(warmup).ToList(), host.UiCpuMilliseconds.Skip(warmup).ToList(), host.FrameMilliseconds.Skip(warmup).ToList(), host.UiPictureStats);
     }
 
     /// <summary>
     /// The UI pass with pictures and without, switched every <paramref name="block"/> frames in one window so
     /// both see the same load; the first frames after each switch are left out.
     /// </summary>
-    public static (List<double> pictures, List<double> direct) HudAlternating(int docked, int warmup, int frames, int block = 20)
+    public static (List<double> pictures, List<double> direct, List<double> picturesCpu, List<double> directCpu) HudAlternating(int docked, int warmup, int frames, int block = 20)
     {
         var run = Stage(docked);
         RaylibHost? host = null;
@@ -50,12 +50,17 @@ public static class RenderBench
         options.BeforeFrame = f => { if (host!.UiRenderer is { } ui) ui.UsePictures = (f / block) % 2 == 0; };
         host = new RaylibHost(run.World, options);
         host.Run();
-        var pictures = new List<double>();
-        var direct = new List<double>();
+        List<double> pictures = new(), direct = new(), picturesCpu = new(), directCpu = new();
         var ms = host.UiMilliseconds;
+        var cpu = host.UiCpuMilliseconds;
         for (int f = warmup; f < ms.Count; f++)
-            if (f % block >= 2) ((f / block) % 2 == 0 ? pictures : direct).Add(ms[f]);
-        return (pictures, direct);
+        {
+            if (f % block < 2) continue;
+            bool on = (f / block) % 2 == 0;
+            (on ? pictures : direct).Add(ms[f]);
+            (on ? picturesCpu : directCpu).Add(cpu[f]);
+        }
+        return (pictures, direct, picturesCpu, directCpu);
     }
 
     /// <summary>The bare raylib loop over the meshes and places of the staged world.</summary>

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 using Skytow.Engine.Raylib.Input;
 using Skytow.Engine.Raylib.Rendering;
@@ -133,30 +132,6 @@ public sealed partial class RaylibHost
     }
 
     private int fontFailuresLogged;
-    private readonly List<double> uiMs = new();
-    private readonly Stopwatch uiClock = new();
-
-    /// <summary>Durations of the UI pass of each frame, when <see cref="RaylibHostOptions.RecordUiTimes"/> is set.</summary>
-    public IReadOnlyList<double> UiMilliseconds => uiMs;
-
-    /// <summary>What the UI keeps as pictures: graphics, their pixels, and how often one was drawn into its picture.</summary>
-    public (int Graphics, long Pixels, long Renders) UiPictureStats { get; private set; }
-
-    private void TimeUi(int width, int height)
-    {
-        Rlgl.DrawRenderBatchActive();
-        GlFinish();
-        uiClock.Restart();
-        DrawUi(width, height);
-        Rlgl.DrawRenderBatchActive();
-        GlFinish();
-        uiMs.Add(uiClock.Elapsed.TotalMilliseconds);
-        if (ui is not null) UiPictureStats = ui.Pictures;
-    }
-
-    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glFinish")]
-    private static extern void GlFinish();
-
     private void DrawUi(int width, int height)
     {
         ui?.Draw(world, width, height);

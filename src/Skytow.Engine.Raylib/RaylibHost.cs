@@ -144,25 +144,6 @@ public sealed partial class RaylibHost
         if (options.ScreenshotPath is not null && !screenshotWritten) DrawFrame(takeScreenshot: true);
     }
 
-    /// <summary>Seconds between the log's memory lines, so a slow creep shows in any player's log.</summary>
-    public const double MemoryLogSeconds = 60;
-    private double nextMemoryLine = MemoryLogSeconds;
-
-    private void LogMemory(double seconds)
-    {
-        nextMemoryLine = seconds + MemoryLogSeconds;
-        var pictures = ui?.Pictures ?? default;
-        var before = NativeHeap.Read();
-        // Scenes come and go, and the freed driver and mesh memory is scattered between blocks still in use:
-        // without a trim the process keeps those pages and grows level by level.
-        var clock = Stopwatch.StartNew();
-        bool trimmed = NativeHeap.Trim();
-        double trimMs = clock.Elapsed.TotalMilliseconds;
-        string heap = before is { } h ? $", native heap {h.InUse / 1048576.0:F1} MiB in use, {h.Free / 1048576.0:F1} MiB free" + (trimmed ? $" (trimmed in {trimMs:F1} ms)" : "") : "";
-        world.Log.Info($"memory at {seconds:F0} s: working set {Environment.WorkingSet / 1048576.0:F1} MiB, managed heap {GC.GetTotalMemory(false) / 1048576.0:F1} MiB{heap}, " +
-            $"{renderer?.MeshCopies ?? 0} mesh copies, {ui?.LiveTextures ?? 0} UI textures, {pictures.Graphics} UI pictures ({pictures.Pixels / 1e6:F2} Mpx)");
-    }
-
     private void OnSignal(PosixSignalContext context)
     {
         context.Cancel = true;

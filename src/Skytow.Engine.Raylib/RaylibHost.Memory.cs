@@ -1,0 +1,36 @@
+using System.Diagnostics;
+
+namespace Skytow.Engine.Raylib;
+
+public sealed partial class RaylibHost
+{
+    /// <summary>Seconds between the log's memory lines, so a slow creep shows in any player's log.</summary>
+    public const double MemoryLogSeconds = 60;
+    /// <summary>Free C heap above which its pages are handed back to the system.</summary>
+    public const long TrimAboveBytes = 16L * 1024 * 1024;
+
+    private double nextMemoryLine = MemoryLogSeconds;
+    private Task? trimming;
+    private double lastTrimMs = -1;
+
+    private void LogMemory(double seconds)
+    {
+        nextMemoryLine = seconds + MemoryLogSeconds;
+        var pictures = ui?.Pictures ?? default;
+        var native = NativeHeap.Read();
+        string heap = native is { } h ? $", C heap {h.InUse / 1048576.0:F1} MiB in use and {h.Free / 1048576.0:F1} MiB free" : "";
+        if (lastTrimMs >= 0) heap += $" (last trim {lastTrimMs:F1} ms)";
+        world.Log.Info($"memory at {seconds:F0} s: working set {Environment.WorkingSet / 1048576.0:F1} MiB, managed heap {GC.GetTotalMemory(false) / 1048576.0:F1} MiB " +
+            $"({GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:F1} MiB at the last collection){heap}, " +
+            $"{renderer?.MeshCopies ?? 0} mesh copies, {ui?.LiveTextures ?? 0} UI textures, {pictures.Graphics} UI pictures ({pictures.Pixels / 1e6:F2} Mpx)");
+        // Scenes come and go, and the driver's and the meshes' freed memory lies scattered between blocks still
+        // in use: without a trim the process keeps those pages and grows level by level. Off the frame's thread,
+        // as a trim of a large heap takes milliseconds.
+        if (native is { Free: > TrimAboveBytes } && trimming is not { IsCompleted: false })
+            trimming = Task.Run(() =>
+            {
+                var clock = Stopwatch.StartNew();
+                if (NativeHeap.Trim()) lastTrimMs = clock.Elapsed.TotalMilliseconds;
+            });
+    }
+}
