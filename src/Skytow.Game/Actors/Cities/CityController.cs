@@ -149,6 +149,12 @@ public sealed partial class CityController : Component, IPointerPressHandler
 
     public void OnPointerPress()
     {
-        if (active) UpgradeCity();
+        if (!active) return;
+        // A tap the stock cannot pay for says so, rather than doing nothing at all.
+        if (CannotPay) Refusal.Find(World)?.Refuse(Transform, upgradeType);
+        else UpgradeCity();
     }
+
+    private bool CannotPay => GetLevel() < maxLevel && canBeUpgrade && countRecources is not null
+        && countRecources.GetCountResourses(upgradeType) < priceUpgrade;
 }

@@ -34,6 +34,32 @@ public class CitySceneTests
     }
 
     [Fact]
+    public void ATapTheStockCannotPayForSaysWhatIsMissingAndChangesNothing()
+    {
+        var v = new VoyageWorld();
+        var city = MainCity(v);
+        var refusal = v.World.FindObjectOfType<Skytow.Game.Ui.Hud.Refusal>()!;
+        var refused = new List<ResourceType>();
+        refusal.Refused += refused.Add;
+        v.Stock.ChangeResourses(ResourceType.Rock, v.Tuning.CityUpgradePrice - 1);
+        v.Wait(1.1);
+
+        v.Tap(city.GameObject);
+        Assert.Equal(1, city.GetLevel());
+        Assert.Equal(v.Tuning.CityUpgradePrice - 1, v.Stock.GetCountResourses(ResourceType.Rock));
+        Assert.Equal(new[] { ResourceType.Rock }, refused);
+        Assert.True(refusal.hint!.Transform.Parent!.GameObject.ActiveSelf);
+
+        // Paid for, the same tap upgrades and says nothing.
+        v.Stock.ChangeResourses(ResourceType.Rock, 1);
+        v.Wait(0.2);
+        v.Tap(city.GameObject);
+        Assert.Equal(2, city.GetLevel());
+        Assert.Single(refused);
+        Assert.Empty(v.Errors);
+    }
+
+    [Fact]
     public void ATapTheSwitcherTakesDoesNotReachTheCityBehindIt()
     {
         var v = new VoyageWorld();
