@@ -73,10 +73,24 @@ public class SwitcherTests
         Assert.Equal(shown, fuel.coalCountText!.Text);
         Assert.Equal(shown, upgrade.waterText!.Text);
 
-        // Written at the switch only: later changes of the stock do not follow.
-        v.Stock.ChangeResourses(ResourceType.Coal, 50);
-        v.Host.RunFrames(3);
-        Assert.Equal(shown, fuel.coalCountText.Text);
+    }
+
+    [Fact]
+    public void TheTagsFollowTheStockAfterTheSwitch()
+    {
+        using var _ = new CultureScope("en-US");
+        var (v, fuel, upgrade) = Started();
+        v.Stock.ChangeResourses(ResourceType.Coal, 3);
+        fuel.Switch(2);
+        v.Host.Frame();
+        Assert.Equal("3", fuel.coalCountText!.Text);
+
+        // Burnt or spent later, the tag shows what is left, like the counter above it.
+        v.Stock.ChangeResourses(ResourceType.Coal, -3);
+        v.Stock.ChangeResourses(ResourceType.Rock, 12.5f);
+        v.Host.Frame();
+        Assert.Equal("0", fuel.coalCountText.Text);
+        Assert.Equal("12", upgrade.rockText!.Text);
     }
 
     [Fact]

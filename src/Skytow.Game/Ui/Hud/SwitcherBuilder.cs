@@ -46,6 +46,11 @@ public static class SwitcherBuilder
         fuel.coalContainer = burn.containers[1];
         fuel.coalCountText = burn.labels[1];
 
+        StockTag.Follow(build.labels[0], stock, ResourceType.Rock);
+        StockTag.Follow(build.labels[1], stock, ResourceType.Water);
+        StockTag.Follow(burn.labels[0], stock, ResourceType.Wood);
+        StockTag.Follow(burn.labels[1], stock, ResourceType.Coal);
+
         var panel = holder.GameObject.AddComponent<SwitcherPanel>();
         panel.controls = group.GameObject;
         panel.fuel = fuel;
