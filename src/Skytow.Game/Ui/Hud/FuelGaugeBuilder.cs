@@ -32,6 +32,12 @@ public static class FuelGaugeBuilder
         var shine = UiBuilder.Panel(fill.Rect, "Shine", UiAnchors.StretchTop, new Vector2(0, 3), new Vector2(-14, 9), HudStyle.BarShine, 4.5f);
         shine.RaycastTarget = false;
 
+        // The share of the pull left that the tank carries, at the bar's right end.
+        var reach = UiBuilder.Label(fill.Rect, "PullReach", "", UiAnchors.Right, new Vector2(-10, 0), new Vector2(120, BarHeight), 30,
+            HudStyle.Number, UiTextAlignment.Right, bold: true);
+        reach.WithOutline(HudStyle.NumberOutline, 2.5f);
+        gauge.GameObject.AddComponent<PullReachLabel>().label = reach;
+
         ResourceBadge.ForFuel(gauge, UiAnchors.Left, Vector2.Zero);
         var bar = gauge.GameObject.AddComponent<EngineBar>();
         bar.fuelImage = fill;

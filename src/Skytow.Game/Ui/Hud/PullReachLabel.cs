@@ -1,0 +1,28 @@
+using System.Globalization;
+using Skytow.Engine.Scene;
+using Skytow.Engine.Ui;
+using Skytow.Game.Voyage.Engine;
+
+namespace Skytow.Game.Ui.Hud;
+
+/// <summary>
+/// Writes over the fuel gauge how much of the pull left the tank will carry ("60%", "100%" once it reaches), so
+/// a player sees before tapping whether the island will make it in.
+/// </summary>
+public sealed class PullReachLabel : Component
+{
+    public UiText? label;
+
+    private int shown = -1;
+
+    protected override void Update()
+    {
+        var engine = WorkingEngine.Instance;
+        if (label is null || engine is null) return;
+        int percent = PullReach.Now(engine) is { } f ? (int)MathF.Round(Math.Clamp(f, 0f, 1f) * 100f) : -1;
+        if (percent == shown) return;
+        shown = percent;
+        // Text is only rebuilt when the figure changes.
+        label.Text = percent < 0 ? "" : percent.ToString(CultureInfo.InvariantCulture) + "%";
+    }
+}
