@@ -43,8 +43,8 @@ public static class ScreenIndicators
             pill.AddComponent<BreathAnimationUI>();
         }
         if (Find(menu.Transform, "Card")?.GetComponent<UiRect>() is not { } card) return;
-        // Under the card, where the level's place in its group of five reads at a glance.
-        var bar = UiBuilder.Group(card, "LevelBar", UiAnchors.Bottom with { Pivot = new Vector2(0.5f, 0.5f) }, new Vector2(0, 70), new Vector2(500, CIRCLE));
+        // Over the card, in open sky, where the level's place in its group of five reads at a glance.
+        var bar = UiBuilder.Group(card, "LevelBar", UiAnchors.Top with { Pivot = new Vector2(0.5f, 0.5f) }, new Vector2(0, -CIRCLE * 0.85f), new Vector2(500, CIRCLE));
         var levels = bar.GameObject.AddComponent<LevelBar>();
         levels.circleTemplate = Circle();
         levels.rectTransform = bar;
