@@ -75,6 +75,7 @@ public static partial class GameSceneBuilder
         cam.FieldOfView = tuning.CameraFieldOfView;
         go.AddComponent<CameraFitWidth>().verticalFieldOfView = tuning.CameraFieldOfView;
         var controller = go.AddComponent<CameraController>();
+        go.AddComponent<CameraFog>();
         controller.speed = tuning.CameraFollow;
         controller.offset = tuning.CameraStartOffset;
         return controller;
