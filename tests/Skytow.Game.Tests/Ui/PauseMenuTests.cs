@@ -113,6 +113,28 @@ public class PauseMenuTests
     }
 
     [Fact]
+    public void TheFullscreenSwitchFollowsAChangeTheHostMadeWhileThePageIsOpen()
+    {
+        using var _ = new CultureScope("en-US");
+        var v = Pulling();
+        var pause = GUIManager.GetUI<PauseMenu>()!;
+        Back(v);
+        v.Host.Tap(CentreOf(Button(pause, "SettingsButton")));
+        v.Host.RunSeconds(0.3);
+        var page = v.World.FindObjectOfType<SettingsPage>()!;
+        var onOff = page.fullscreenButton!.GetComponentInChildren<UiText>(true)!;
+        Assert.Equal("Off", onOff.Text);
+
+        // F11: the host changes the window by itself, no request from the page.
+        v.World.Screen.Fullscreen = true;
+        v.Host.Frame();
+        Assert.Equal("On", onOff.Text);
+        v.World.Screen.Fullscreen = false;
+        v.Host.Frame();
+        Assert.Equal("Off", onOff.Text);
+    }
+
+    [Fact]
     public void QuitEndsTheRun()
     {
         var v = Pulling();

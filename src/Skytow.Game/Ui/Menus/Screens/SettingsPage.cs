@@ -7,11 +7,12 @@ using Skytow.Game.Ui.Localization;
 namespace Menus.Screens;
 
 /// <summary>The settings page: language, fullscreen and erasing the save.</summary>
-public sealed class SettingsPage : Component
+public sealed class SettingsPage : Component, IUpdateWhilePaused
 {
     public UiButton? languageButton;
     public UiButton? fullscreenButton;
     private LanguageManager? language;
+    private bool shownFullscreen;
 
     protected override void Start()
     {
@@ -21,6 +22,12 @@ public sealed class SettingsPage : Component
     }
 
     protected override void OnEnable() => Refresh();
+
+    // F11 or Alt+Enter change the window while the page is open; its switch follows.
+    protected override void Update()
+    {
+        if (World.Screen.FullscreenRequest is null && World.Screen.Fullscreen != shownFullscreen) Refresh();
+    }
 
     protected override void OnDestroy()
     {
@@ -35,8 +42,9 @@ public sealed class SettingsPage : Component
             name.Text = language?.CurrentLanguage.Value?.Name ?? "English";
             name.Font = language?.CurrentLanguage.Value?.Font;
         }
+        shownFullscreen = World.Screen.Fullscreen;
         if (fullscreenButton?.GetComponentInChildren<UiText>(true) is { } onOff)
-            onOff.SetLocalizedText(World.Screen.Fullscreen ? UiTexts.On : UiTexts.Off);
+            onOff.SetLocalizedText(shownFullscreen ? UiTexts.On : UiTexts.Off);
     }
 
     /// <summary>The next language of the list, kept for later runs.</summary>
