@@ -31,9 +31,21 @@ public class AnimatedMenu : UIMenu, IUpdateWhilePaused
         Apply();
     }
 
+    /// <summary>Layout units kept free between a card and the window's edges.</summary>
+    public const float EDGE = 24f;
+    /// <summary>What pokes out of a card: the close button at the side, the ribbon or tabs above.</summary>
+    public static readonly Vector2 Overhang = new(40f, 60f);
+
+    private float fitted = 1f;
+
     protected override void Update()
     {
-        if (phase >= 1f) return;
+        if (phase >= 1f)
+        {
+            // A window resized while the screen is open: the card shrinks or grows back to fit.
+            if (Fit() != fitted) Apply();
+            return;
+        }
         float length = closing ? MenuStyle.CloseSeconds : MenuStyle.OpenSeconds;
         phase = Math.Min(1f, phase + Time.UnscaledDeltaTime / length);
         Apply();
@@ -54,8 +66,20 @@ public class AnimatedMenu : UIMenu, IUpdateWhilePaused
             scale = MenuStyle.OpenFromScale + (1f - MenuStyle.OpenFromScale) * Easing.Evaluate(Ease.OutBack, phase);
             dim = Easing.Evaluate(Ease.OutQuad, phase);
         }
+        fitted = Fit();
+        scale *= fitted;
         if (panel is not null) panel.Transform.LocalScale = new Vector3(scale, scale, 1f);
         if (backdrop is not null) backdrop.Color = backdrop.Color.WithAlpha(MenuStyle.BackdropAlpha * dim);
+    }
+
+    /// <summary>The card's scale that keeps it whole inside a narrow or low window; 1 when it fits as built.</summary>
+    public float Fit()
+    {
+        if (panel?.Transform.Parent?.GameObject.GetComponent<UiRect>() is not { } room) return 1f;
+        var free = room.Size - new Vector2(2 * EDGE);
+        var need = panel.Size + new Vector2(2 * Overhang.X, Overhang.Y);
+        if (need.X <= 0 || need.Y <= 0) return 1f;
+        return Math.Clamp(Math.Min(free.X / need.X, free.Y / need.Y), 0.1f, 1f);
     }
 
     /// <summary>Shrinks and fades the screen, then closes it through the manager and runs <paramref name="then"/>.</summary>
