@@ -40,9 +40,16 @@ public class FramingHoldsTests(ITestOutputHelper output)
         var placed = new List<Vector3>();
         var (k, w, c) = (IslandLayout.DefaultCurrentCubeCounts, IslandLayout.DefaultWidthIslands, IslandLayout.DefaultCubeCounts);
         int byRule = 0;
-        for (int n = 0; n <= 200; n++)
+        for (int n = 0; n <= 1000; n++)
         {
             var dock = main + IslandLayout.PlaceFor(k, w, c, tuning.GridSpacing);
+            // Every count up to 200; beyond, every fiftieth up to a thousand.
+            if (n > 200 && n % 50 != 0)
+            {
+                placed.Add(dock);
+                (k, w, c) = IslandLayout.Advance(k, w, c);
+                continue;
+            }
             float grown = tuning.GridSpacing * (w - 1);
             foreach (var corner in AheadCorners)
             {
@@ -61,7 +68,7 @@ public class FramingHoldsTests(ITestOutputHelper output)
             placed.Add(dock);
             (k, w, c) = IslandLayout.Advance(k, w, c);
         }
-        output.WriteLine($"rule used in {byRule} of {201 * AheadCorners.Length} framings");
+        output.WriteLine($"rule used in {byRule} of {1001 * AheadCorners.Length} framings");
         // Where the rule shows everything it stands, at least in the shape it was tuned for.
         if (width == 1280) Assert.True(byRule > 0);
     }
