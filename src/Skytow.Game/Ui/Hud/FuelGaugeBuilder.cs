@@ -33,9 +33,10 @@ public static class FuelGaugeBuilder
         shine.RaycastTarget = false;
 
         // The share of the pull left that the tank carries, at the bar's right end.
-        var reach = UiBuilder.Label(fill.Rect, "PullReach", "", UiAnchors.Right, new Vector2(-10, 0), new Vector2(120, BarHeight), 30,
+        var reach = UiBuilder.Label(fill.Rect, "PullReach", "", UiAnchors.Right, new Vector2(-10, 0), new Vector2(300, BarHeight), 28,
             HudStyle.Number, UiTextAlignment.Right, bold: true);
         reach.WithOutline(HudStyle.NumberOutline, 2.5f);
+        reach.ShrinkToFit = true;
         gauge.GameObject.AddComponent<PullReachLabel>().label = reach;
 
         ResourceBadge.ForFuel(gauge, UiAnchors.Left, Vector2.Zero);

@@ -1,16 +1,19 @@
 using System.Globalization;
 using Skytow.Engine.Scene;
 using Skytow.Engine.Ui;
+using Skytow.Game.Core;
 using Skytow.Game.Voyage.Engine;
 
 namespace Skytow.Game.Ui.Hud;
 
 /// <summary>
-/// Writes over the fuel gauge how much of the pull left the tank will carry ("60%", "100%" once it reaches), so
+/// Writes over the fuel gauge how much of the pull left the tank will carry ("60% of the pull"), so
 /// a player sees before tapping whether the island will make it in.
 /// </summary>
 public sealed class PullReachLabel : Component
 {
+    public const string TextKey = "hud.pull_reach";
+
     public UiText? label;
 
     private int shown = -1;
@@ -23,6 +26,6 @@ public sealed class PullReachLabel : Component
         if (percent == shown) return;
         shown = percent;
         // Text is only rebuilt when the figure changes.
-        label.Text = percent < 0 ? "" : percent.ToString(CultureInfo.InvariantCulture) + "%";
+        label.Text = percent < 0 ? "" : string.Format(CultureInfo.CurrentCulture, TextKey.Localize(), percent);
     }
 }
