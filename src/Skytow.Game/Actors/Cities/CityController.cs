@@ -113,11 +113,7 @@ public sealed partial class CityController : Component, IPointerPressHandler
     {
         int level = GetLevel();
         if (level >= maxLevel || !canBeUpgrade) return;
-        if (countRecources is null || countRecources.GetCountResourses(upgradeType) < priceUpgrade)
-        {
-            Ui.Hud.Refusal.Find(World)?.Refuse(Transform, upgradeType);
-            return;
-        }
+        if (countRecources is null || countRecources.GetCountResourses(upgradeType) < priceUpgrade) return;
         upgradeParticle?.Init(Transform.Position);
         World.Audio.Play(Audio.SoundCues.Upgrade);
         countRecources.ChangeResourses(upgradeType, -priceUpgrade);
