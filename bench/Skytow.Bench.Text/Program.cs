@@ -35,13 +35,15 @@ new HeadlessHost(world).RunFrames(3);
 int[] at;
 if (mode == "switch")
 {
-    // en → ja (its font baked now) → en → ja (both baked) → ru: each switch a frame of its own, a window apart.
-    at = new[] { Warmup, Warmup + Window, Warmup + 2 * Window, Warmup + 3 * Window };
+    // en → ja (its font baked now), then switches between languages whose fonts are both baked, a window apart.
+    string[] order = Environment.GetEnvironmentVariable("SKYTOW_BENCH_ORDER")?.Split(",") ?? new[] { "ja", "en", "ja", "ru", "ja", "en", "ja", "en", "ja", "en", "ja", "en", "ja" };
+    at = order.Select((_, i) => Warmup + i * Window).ToArray();
     script.Add((5, TextDirector.OpenEveryScreen));
-    script.Add((at[0], w => TextDirector.Switch(w, "ja")));
-    script.Add((at[1], w => TextDirector.Switch(w, "en")));
-    script.Add((at[2], w => TextDirector.Switch(w, "ja")));
-    script.Add((at[3], w => TextDirector.Switch(w, "ru")));
+    for (int i = 0; i < order.Length; i++)
+    {
+        var code = order[i];
+        script.Add((at[i], w => TextDirector.Switch(w, code)));
+    }
 }
 else
 {
@@ -91,17 +93,28 @@ double Median(int from, int to) => Stats.Percentile(ms.Skip(from).Take(to - from
 
 if (mode == "switch")
 {
-    string[] names = { "en → ja (font baked in the frame)", "ja → en", "en → ja (both baked)", "ja → ru" };
-    var switches = director!.marks.Skip(1).ToList();
+    var switches = director!.marks.Skip(1).Select(HostFrame).ToList();
+    var ratios = new List<double>();
+    long worstAfter = 0, worstBefore = 0;
     for (int i = 0; i < switches.Count; i++)
     {
-        int f = HostFrame(switches[i]);
+        int f = switches[i];
         double before = Median(f - 31, f - 1);
-        double after = Median(f + 1, f + 31);
         long allocAfter = bytes.Skip(f + 1).Take(30).Sum(), allocBefore = bytes.Skip(f - 31).Take(30).Sum();
+        if (i == 0)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"first switch en → ja (the Japanese font baked in that frame): {ms[f]:F1} ms against a median {before:F2} ms before; {bytes[f]} B allocated in it"));
+            continue;
+        }
+        ratios.Add(ms[f] / before);
+        worstAfter = Math.Max(worstAfter, allocAfter);
+        worstBefore = Math.Max(worstBefore, allocBefore);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{names[i],-36} switch frame {ms[f],7:F2} ms = {ms[f] / before:F2}× the frames before (median {before:F2} ms); after: median {after:F2} ms, {allocAfter} B allocated in 30 frames ({allocBefore} B in the 30 before; switch frame {bytes[f]} B)"));
+            $"  switch {i,2}: observers {TextDirector.SwitchMs[i]:F2} ms, layout of {TextDirector.Texts} texts {TextDirector.LayoutMs[i]:F2} ms, frame {ms[f],6:F2} ms = {ms[f] / before:F2}× the 30 frames before (median {before:F2} ms); 30 frames after: {allocAfter} B, 30 before: {allocBefore} B; switch frame {bytes[f]} B"));
     }
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"switches between baked fonts, every screen open: median {Stats.Percentile(ratios, 50):F2}× the frame before, worst {ratios.Max():F2}×; most allocated in 30 frames after a switch {worstAfter} B (before one: {worstBefore} B)"));
 }
 else
 {

@@ -31,5 +31,24 @@ public sealed class TextDirector : Component
                 if (screen is Component c) c.GameObject.SetActive(true);
     }
 
-    public static void Switch(World world, string code) => LanguageManager.Instance!.SetLanguage(l => l.Code == code);
+    /// <summary>Milliseconds each switch spent in the language's observers (the texts rewritten, not yet laid out).</summary>
+    public static readonly List<double> SwitchMs = new();
+    public static readonly List<double> LayoutMs = new();
+    public static int Texts;
+
+    public static void Switch(World world, string code)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        LanguageManager.Instance!.SetLanguage(l => l.Code == code);
+        SwitchMs.Add(watch.Elapsed.TotalMilliseconds);
+        watch.Restart();
+        int n = 0;
+        foreach (var t in world.FindObjectsOfType<Skytow.Engine.Ui.UiText>())
+        {
+            t.Arrange(world.Ui.TextMeasure, out _);
+            n++;
+        }
+        LayoutMs.Add(watch.Elapsed.TotalMilliseconds);
+        Texts = n;
+    }
 }
