@@ -44,6 +44,9 @@ public sealed class FirstRunGuide : Component
         upgradesAtStart = RunStats.For(World).Upgrades;
         EventManager.OnStartGame.Subscribe(OnStart, 0);
         if (clicks is not null) clicks.OnSpawn += Collected;
+        // The hint hangs from the top like the HUD's own hints: under the HUD's second row on narrow windows.
+        if (hint?.Transform.Parent?.GameObject is { } pill && pill.GetComponent<Skytow.Game.Ui.Hud.BelowStackedHud>() is null)
+            pill.AddComponent<Skytow.Game.Ui.Hud.BelowStackedHud>();
         if (LanguageManager.InstanceIsNotNull)
         {
             languages = LanguageManager.Instance;

@@ -94,6 +94,7 @@ public sealed class Refusal : Component
         var label = UiBuilder.Label(pill.Rect, "Text", "", UiAnchors.Stretch, Vector2.Zero, new Vector2(-40, -8), 38, HudStyle.Number, bold: true);
         label.ShrinkToFit = true;
         label.WithOutline(HudStyle.NumberOutline, 2f);
+        pill.GameObject.AddComponent<BelowStackedHud>();
         pill.GameObject.SetActive(false);
         var refusal = root.GameObject.AddComponent<Refusal>();
         refusal.hint = label;
