@@ -87,6 +87,7 @@ var host = new RaylibHost(world, new RaylibHostOptions { CapFps = false, MaxFram
 host.Run();
 var ms = host.FrameMilliseconds;
 var bytes = host.FrameAllocatedBytes;
+var steps = host.StepMilliseconds;
 // Host frame j is world frame hostStart + j + 1; the actions' world frames are in the director's marks.
 int HostFrame(int mark) => mark - hostStart - 1;
 double Median(int from, int to) => Stats.Percentile(ms.Skip(from).Take(to - from).ToList(), 50);
@@ -111,7 +112,7 @@ if (mode == "switch")
         worstAfter = Math.Max(worstAfter, allocAfter);
         worstBefore = Math.Max(worstBefore, allocBefore);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  switch {i,2}: observers {TextDirector.SwitchMs[i]:F2} ms, layout of {TextDirector.Texts} texts {TextDirector.LayoutMs[i]:F2} ms, frame {ms[f],6:F2} ms = {ms[f] / before:F2}× the 30 frames before (median {before:F2} ms); 30 frames after: {allocAfter} B, 30 before: {allocBefore} B; switch frame {bytes[f]} B"));
+            $"  switch {i,2}: observers {TextDirector.SwitchMs[i]:F2} ms, layout of {TextDirector.Texts} texts {TextDirector.LayoutMs[i]:F2} ms, frame {ms[f],6:F2} ms (step {steps[f]:F2}, before {steps[f - 1]:F2}, after {steps[f + 1]:F2} / frame after {ms[f + 1]:F2}) = {ms[f] / before:F2}× the 30 frames before (median {before:F2} ms); 30 frames after: {allocAfter} B, 30 before: {allocBefore} B; switch frame {bytes[f]} B"));
     }
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
         $"switches between baked fonts, every screen open: median {Stats.Percentile(ratios, 50):F2}× the frame before, worst {ratios.Max():F2}×; most allocated in 30 frames after a switch {worstAfter} B (before one: {worstBefore} B)"));

@@ -24,6 +24,7 @@ public sealed partial class RaylibHost
     private readonly RaylibHostOptions options;
     private readonly ScreenDensity density = new();
     private readonly List<double> frameMs = new();
+    private readonly List<double> stepMs = new();
     private readonly List<long> frameBytes = new();
     private SceneRenderer? renderer;
     private BufferedBatch? batch;
@@ -43,6 +44,8 @@ public sealed partial class RaylibHost
     public int Frames { get; private set; }
     /// <summary>Durations of the frames run, when <see cref="RaylibHostOptions.RecordFrameTimes"/> is set.</summary>
     public IReadOnlyList<double> FrameMilliseconds => frameMs;
+    /// <summary>The part of each recorded frame spent in the world's step (input and update), before drawing.</summary>
+    public IReadOnlyList<double> StepMilliseconds => stepMs;
     /// <summary>Bytes allocated on the main thread by each recorded frame.</summary>
     public IReadOnlyList<long> FrameAllocatedBytes => frameBytes;
     /// <summary>Instanced draw calls of the last drawn frame.</summary>
@@ -116,6 +119,7 @@ public sealed partial class RaylibHost
             // Sized up front so the recording itself does not show up as frame allocations.
             int capacity = Math.Clamp(options.MaxFrames ?? 10_000, 16, 1_000_000);
             frameMs.Capacity = capacity;
+            stepMs.Capacity = capacity;
             frameBytes.Capacity = capacity;
         }
         var running = Stopwatch.StartNew();
@@ -127,6 +131,7 @@ public sealed partial class RaylibHost
             frameClock.Restart();
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             Step();
+            double stepped = frameClock.Elapsed.TotalMilliseconds;
             bool last = world.QuitRequested
                 || (options.MaxFrames is { } mf && Frames >= mf)
                 || (options.MaxSeconds is { } ms && running.Elapsed.TotalSeconds >= ms);
@@ -134,6 +139,7 @@ public sealed partial class RaylibHost
             if (options.RecordFrameTimes)
             {
                 frameMs.Add(frameClock.Elapsed.TotalMilliseconds);
+                stepMs.Add(stepped);
                 frameBytes.Add(GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
             }
             if (FirstFrameMs is null) LogFirstFrame();
