@@ -35,6 +35,11 @@ public static class UiTexts
     public const string Fullscreen = "ui.fullscreen";
     public const string On = "ui.on";
     public const string Off = "ui.off";
+    public const string Sound = "ui.sound";
+    public const string Music = "ui.music";
+    public const string Effects = "ui.effects";
+    /// <summary>A volume in percent; "{0}" is the number (some languages put the sign first).</summary>
+    public const string Volume = "ui.volume";
     public const string ResetProgress = "ui.reset_progress";
     public const string ResetConfirm = "ui.reset_confirm";
     public const string ResetYes = "ui.reset_yes";

@@ -135,6 +135,46 @@ public class PauseMenuTests
     }
 
     [Fact]
+    public void TheSoundRowsStepTheVolumesAndMuteThroughTheStore()
+    {
+        using var _ = new CultureScope("en-US");
+        var v = Pulling();
+        var pause = GUIManager.GetUI<PauseMenu>()!;
+        Back(v);
+        v.Host.Tap(CentreOf(Button(pause, "SettingsButton")));
+        v.Host.RunSeconds(0.3);
+        var page = v.World.FindObjectOfType<SettingsPage>()!;
+        string Shown(UiButton b) => b.GetComponentInChildren<UiText>(true)!.Text;
+
+        Assert.Equal("50%", Shown(page.musicButton!));
+        v.Host.Tap(page.musicButton!.Rect.ScreenRect.Center);
+        Assert.Equal(0.25f, Skytow.Game.Audio.SoundSettings.MusicVolume(v.World));
+        Assert.Equal(0.25f, v.World.Audio.MusicVolume);
+        Assert.Equal("25%", Shown(page.musicButton!));
+        v.Host.Tap(page.musicButton!.Rect.ScreenRect.Center);
+        Assert.Equal("Off", Shown(page.musicButton!));
+        v.Host.Tap(page.musicButton!.Rect.ScreenRect.Center);
+        Assert.Equal("100%", Shown(page.musicButton!));
+
+        v.Host.Tap(page.effectsButton!.Rect.ScreenRect.Center);
+        Assert.Equal(0.5f, Skytow.Game.Audio.SoundSettings.EffectsVolume(v.World));
+
+        Assert.Equal("On", Shown(page.soundButton!));
+        v.Host.Tap(page.soundButton!.Rect.ScreenRect.Center);
+        Assert.True(Skytow.Game.Audio.SoundSettings.Muted(v.World));
+        Assert.True(v.World.Audio.Muted);
+        Assert.Equal("Off", Shown(page.soundButton!));
+    }
+
+    [Theory]
+    [InlineData(1f, 0.8f)]
+    [InlineData(0.5f, 0.25f)]
+    [InlineData(0f, 1f)]
+    [InlineData(0.62f, 0.25f)]   // a stored value between steps goes on from the nearest
+    public void AVolumeClickStepsToTheNextQuieterStepAndWraps(float from, float to) =>
+        Assert.Equal(to, SettingsPage.NextVolume(from));
+
+    [Fact]
     public void QuitEndsTheRun()
     {
         var v = Pulling();

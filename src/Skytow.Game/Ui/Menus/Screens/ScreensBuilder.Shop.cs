@@ -11,7 +11,7 @@ namespace Menus.Screens;
 
 public static partial class ScreensBuilder
 {
-    private static readonly Vector2 TabsCard = new(1120, 700);
+    private static readonly Vector2 TabsCard = new(1120, 840);
 
     /// <summary>The shop and settings card, the pause screen and the reset question, in drawing order.</summary>
     private static IEnumerable<object?> BuildShop(UiRect root)
@@ -121,18 +121,22 @@ public static partial class ScreensBuilder
     {
         var page = UiBuilder.Group(pages, "SettingsPage", UiAnchors.Stretch, Vector2.Zero, Vector2.Zero);
         var settings = page.GameObject.AddComponent<SettingsPage>();
-        settings.languageButton = SettingRow(page, "Language", UiTexts.Language, 20, MenuStyle.Blue, settings.LanguageClick);
-        settings.fullscreenButton = SettingRow(page, "Fullscreen", UiTexts.Fullscreen, 170, MenuStyle.Blue, settings.FullscreenClick);
-        SettingRow(page, "Reset", UiTexts.ResetProgress, 320, MenuStyle.Red, settings.ResetClick, UiTexts.ResetYes);
+        settings.languageButton = SettingRow(page, "Language", UiTexts.Language, 0, MenuStyle.Blue, settings.LanguageClick);
+        settings.fullscreenButton = SettingRow(page, "Fullscreen", UiTexts.Fullscreen, 1, MenuStyle.Blue, settings.FullscreenClick);
+        settings.soundButton = SettingRow(page, "Sound", UiTexts.Sound, 2, MenuStyle.Blue, settings.SoundClick);
+        settings.musicButton = SettingRow(page, "Music", UiTexts.Music, 3, MenuStyle.Blue, settings.MusicClick);
+        settings.effectsButton = SettingRow(page, "Effects", UiTexts.Effects, 4, MenuStyle.Blue, settings.EffectsClick);
+        SettingRow(page, "Reset", UiTexts.ResetProgress, 5, MenuStyle.Red, settings.ResetClick, UiTexts.ResetYes);
         page.GameObject.SetActive(false);
     }
 
-    private static UiButton SettingRow(UiRect page, string name, string key, float y, Color color, Action onClick, string buttonKey = "")
+    // Six rows share the page: 96 tall, 104 apart.
+    private static UiButton SettingRow(UiRect page, string name, string key, int row, Color color, Action onClick, string buttonKey = "")
     {
-        var well = UiBuilder.Panel(page, name, UiAnchors.Top with { Pivot = new Vector2(0.5f, 0f) }, new Vector2(0, y), new Vector2(980, 130), MenuStyle.Well, 30);
+        var well = UiBuilder.Panel(page, name, UiAnchors.Top with { Pivot = new Vector2(0.5f, 0f) }, new Vector2(0, row * 104f), new Vector2(980, 96), MenuStyle.Well, 28);
         well.RaycastTarget = false;
-        MenuWidgets.Label(well.Rect, "Name", key, UiAnchors.Left, new Vector2(40, 0), new Vector2(460, 70), 46, MenuStyle.Title, alignment: UiTextAlignment.Left);
-        var b = MenuWidgets.Button(well.Rect, "Button", buttonKey, UiAnchors.Right, new Vector2(-24, 0), new Vector2(400, 96), color, onClick);
+        MenuWidgets.Label(well.Rect, "Name", key, UiAnchors.Left, new Vector2(40, 0), new Vector2(460, 64), 42, MenuStyle.Title, alignment: UiTextAlignment.Left);
+        var b = MenuWidgets.Button(well.Rect, "Button", buttonKey, UiAnchors.Right, new Vector2(-20, 0), new Vector2(400, 76), color, onClick);
         return b;
     }
 
