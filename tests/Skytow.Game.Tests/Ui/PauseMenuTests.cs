@@ -32,6 +32,16 @@ public class PauseMenuTests
     private static UiButton Button(PauseMenu pause, string name) =>
         pause.GameObject.GetComponentsInChildren<UiButton>().Single(b => b.Transform.Parent!.Name == name);
 
+    /// <summary>Pauses, then opens the settings page from the pause screen.</summary>
+    private static SettingsPage OpenSettings(VoyageWorld v)
+    {
+        var pause = GUIManager.GetUI<PauseMenu>()!;
+        Back(v);
+        v.Host.Tap(CentreOf(Button(pause, "SettingsButton")));
+        v.Host.RunSeconds(0.3);
+        return v.World.FindObjectOfType<SettingsPage>()!;
+    }
+
     private static Vector2 CentreOf(UiButton button)
     {
         var r = button.Rect.ScreenRect;
@@ -117,11 +127,7 @@ public class PauseMenuTests
     {
         using var _ = new CultureScope("en-US");
         var v = Pulling();
-        var pause = GUIManager.GetUI<PauseMenu>()!;
-        Back(v);
-        v.Host.Tap(CentreOf(Button(pause, "SettingsButton")));
-        v.Host.RunSeconds(0.3);
-        var page = v.World.FindObjectOfType<SettingsPage>()!;
+        var page = OpenSettings(v);
         var onOff = page.fullscreenButton!.GetComponentInChildren<UiText>(true)!;
         Assert.Equal("Off", onOff.Text);
 
@@ -139,11 +145,7 @@ public class PauseMenuTests
     {
         using var _ = new CultureScope("en-US");
         var v = Pulling();
-        var pause = GUIManager.GetUI<PauseMenu>()!;
-        Back(v);
-        v.Host.Tap(CentreOf(Button(pause, "SettingsButton")));
-        v.Host.RunSeconds(0.3);
-        var page = v.World.FindObjectOfType<SettingsPage>()!;
+        var page = OpenSettings(v);
         string Shown(UiButton b) => b.GetComponentInChildren<UiText>(true)!.Text;
 
         Assert.Equal("50%", Shown(page.musicButton!));
