@@ -20,6 +20,10 @@ internal static class IslandBodyModel
     // At full weight no point passes this far out, which keeps the tile's bounds (its culling box) tight.
     private const float FullReach = 0.875f * ModelSizes.TileSize;
 
+    /// <summary>How far a grown edge sinks at its rim: below a neighbour's grass even where that neighbour stands
+    /// three height steps lower.</summary>
+    public const float EdgeDip = 0.34f;
+
     public static Mesh Build(int variant)
     {
         var m = new ModelBuilder(seed: 21 + variant);
@@ -86,7 +90,7 @@ internal static class IslandBodyModel
         float outwards = (reach - rimAlong) / GrownFraction;
         float cornerLateral = rim * 0.7071f;
         float widen = IslandShape.SmoothStep(0.5f, 0.705f, sin) * (CornerWidth * half / cornerLateral - 1f) * lateral / GrownFraction;
-        return (dir * outwards + side * widen) * (w * v) + new Vector3(0, -0.15f * w, 0);
+        return (dir * outwards + side * widen) * (w * v) + new Vector3(0, -EdgeDip * w, 0);
     }
 
     public static Mesh BuildSmall(int variant)

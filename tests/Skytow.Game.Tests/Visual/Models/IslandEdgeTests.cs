@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skytow.Engine.Rendering;
 using Skytow.Game.Visual.Models;
+using Skytow.Game.Voyage.Islands;
 
 namespace Skytow.Game.Tests.Visual.Models;
 
@@ -87,6 +88,32 @@ public class IslandEdgeTests
             var key = ((int)MathF.Round(p.X * 1000), (int)MathF.Round(p.Y * 1000), (int)MathF.Round(p.Z * 1000));
             if (byRest.TryGetValue(key, out var seen)) Assert.True(Vector3.Distance(seen, grown[i]) < 1e-3f);
             else byRest[key] = grown[i];
+        }
+    }
+
+    [Fact]
+    public void TilesThatCanTouchNeverShareAPlaneAndAGrownEdgeStaysUnderAnyNeighbour()
+    {
+        float s = ModelSizes.CellSpacing;
+        for (int x = -6; x <= 6; x++)
+            for (int z = -6; z <= 6; z++)
+                for (int dx = -1; dx <= 1; dx++)
+                    for (int dz = -1; dz <= 1; dz++)
+                    {
+                        if (dx == 0 && dz == 0) continue;
+                        float a = IslandTileShape.HeightFor(new Vector3(x * s, 0, z * s));
+                        float b = IslandTileShape.HeightFor(new Vector3((x + dx) * s + 0.3f, 0, (z + dz) * s - 0.2f));
+                        Assert.True(MathF.Abs(a - b) >= IslandTileShape.HeightStep - 1e-5f, $"cells ({x},{z}) and ({x + dx},{z + dz}) share a level");
+                    }
+        // The highest tile's flap, where it lies over the lowest neighbour, is still well under that grass.
+        float lift = 3 * IslandTileShape.HeightStep;
+        for (int variant = 0; variant < 3; variant++)
+        {
+            var mesh = Models.IslandBodyVariant(variant);
+            float neighbourRim = s - Extent(mesh.Vertices, -Vector3.UnitX);
+            var grown = Blended(mesh, (0, Grown), (1, Grown));
+            foreach (var p in grown.Where(p => p.X > neighbourRim))
+                Assert.True(p.Y + lift < -0.03f, $"variant {variant}: flap point {p} reaches the neighbour's grass");
         }
     }
 }
