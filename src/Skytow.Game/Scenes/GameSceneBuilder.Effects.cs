@@ -17,17 +17,18 @@ public static partial class GameSceneBuilder
             var p = holder.AddComponent<EntityParticle>();
             p.particle = new Prefab("Chips", w => Make(w, "Chips", new Vector3(0, 0.9f, 0), fx =>
             {
-                fx.BurstCount = 9;
+                // Big enough to read from the camera's distance in a late, wide square.
+                fx.BurstCount = 14;
                 fx.Rate = 0;
                 fx.Duration = 0.2f;
-                fx.LifetimeMin = 0.45f;
-                fx.LifetimeMax = 0.7f;
-                fx.StartSpeedMin = 2.5f;
-                fx.StartSpeedMax = 4.5f;
+                fx.LifetimeMin = 0.55f;
+                fx.LifetimeMax = 0.85f;
+                fx.StartSpeedMin = 3f;
+                fx.StartSpeedMax = 5.5f;
                 fx.Spread = 70f;
                 fx.Gravity = new Vector3(0, -12f, 0);
-                fx.StartSize = 0.22f;
-                fx.EndSize = 0.06f;
+                fx.StartSize = 0.42f;
+                fx.EndSize = 0.12f;
                 fx.StartColor = Color.FromHex("#F4E3B5");
                 fx.EndColor = Color.FromHex("#C89B5E").WithAlpha(0f);
                 fx.ParticleMaterial = MaterialPalette.Get(w, MaterialNames.Wood);

@@ -104,6 +104,7 @@ public static class IslandPrefabs
         box.Size = size;
         var model = ModelFactory.Create(world, kind, go.Transform, variant);
         var resource = go.AddComponent<T>();
+        go.AddComponent<TapSquash>();
         resource.model = model;
         resource.collider = box;
         var collecting = go.AddComponent<CollectingResources>();

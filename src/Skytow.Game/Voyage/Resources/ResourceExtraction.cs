@@ -17,6 +17,7 @@ public sealed class ResourceExtraction
     {
         resource.TakeDamage();
         resource.DisplayDamage();
+        resource.GetComponent<TapSquash>()?.Play();
         Skytow.Game.Ui.Indicators.ResourceClickUI.SpawnOver(resource);
         if (resource.Health > 0) return;
         resource.RaiseResourseEnd();
