@@ -16,7 +16,8 @@ public sealed class NameLabels : Component
 
     /// <summary>Labels are full size up to this camera distance and shrink beyond it, down to <see cref="MIN_SCALE"/>.</summary>
     public const float FULL_SIZE_DISTANCE = 30f;
-    public const float MIN_SCALE = 0.75f;
+    // Far out (a big square) the labels must not hide the main island and its engine under them.
+    public const float MIN_SCALE = 0.6f;
     /// <summary>Gap kept between labels that would overlap, in window pixels.</summary>
     public const float GAP = 2f;
 
