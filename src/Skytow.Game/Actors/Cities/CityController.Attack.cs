@@ -27,7 +27,14 @@ public sealed partial class CityController
     public void GoFire(DragonAttacker dragonAttacker)
     {
         var fire = particleOfDestruction?.Init(Transform.Position);
-        dragonAttacker.OnDragonDie += () => StopEffect(fire);
+        // Once only: the dragon outlives many fires, and a handler left on it keeps each gone fire alive.
+        Action? putOut = null;
+        putOut = () =>
+        {
+            dragonAttacker.OnDragonDie -= putOut;
+            StopEffect(fire);
+        };
+        dragonAttacker.OnDragonDie += putOut;
         OnGoFire?.Invoke(dragonAttacker);
         World.Audio.Play(Audio.SoundCues.Fire);
         World.Timers.After(FIRE_DURATION, ResetLevel, this);

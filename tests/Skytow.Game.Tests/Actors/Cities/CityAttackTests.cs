@@ -66,6 +66,36 @@ public class CityAttackTests
     }
 
     [Fact]
+    public void AFireThatWentOutIsNotKeptByItsDragon()
+    {
+        var (f, dragon) = LevelFourCityAndADragon();
+        var gone = BurnOnce(f, dragon);
+        dragon.GameObject.SetActive(true);
+        // A second fire from the same dragon still goes out with it.
+        BurnOnce(f, dragon);
+        Assert.Equal(0, f.Effects("CityFire"));
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(gone.IsAlive);
+        GC.KeepAlive(dragon);
+    }
+
+    // Not inlined, so no local of the test keeps the fire.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference BurnOnce(CityFixture f, DragonAttacker dragon)
+    {
+        f.City.OnStartDragonAttack();
+        f.City.GoFire(dragon);
+        var fire = new WeakReference(f.World.Roots.Single(r => r.IsAlive && r.Name == "CityFire"));
+        f.Wait(1);
+        dragon.GameObject.SetActive(false);
+        f.City.OnFinishDragonAttack();
+        f.Wait(10);
+        return fire;
+    }
+
+    [Fact]
     public void FoundingTheCityAgainDuringAnAttackAllowsUpgradesASecondLater()
     {
         var (f, dragon) = LevelFourCityAndADragon();
