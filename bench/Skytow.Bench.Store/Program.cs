@@ -7,6 +7,7 @@ using Skytow.Bench.Store;
 //   ... -- damaged --game src/Skytow.Desktop/bin/Release/net10.0/skytow.dll   (root: mounts a read-only view)
 //   ... -- monkey [--frames 1000000] [--seeds 10] [--autoplay on]
 //   ... -- soak [--hours 20]
+//   ... -- probe [--minutes 60] [--every 10]   what the heap, the world and the static collections hold as play goes on
 //   ... -- pull-io [--hours 1] [--dir /var/tmp]
 //   ... -- game-io --game PATH/skytow.dll [--seconds 3600] [--runs 3]   any build, older ones included
 //   (--child PATH is the writer process the kill test starts)
@@ -49,6 +50,9 @@ try
                 all &= Monkey.Run(folder, (int)Number("frames", 1_000_000), seed, options.GetValueOrDefault("autoplay") == "on");
             Console.WriteLine($"monkey: {(all ? "PASS" : "FAIL")}");
             return all ? 0 : 1;
+        case "probe":
+            StaticProbe.Run(Number("minutes", 60), Number("every", 10), (int)Number("seed", 11));
+            return 0;
         case "soak":
             return Soak.Run(folder, Number("hours", 20), (int)Number("seed", 11)) ? 0 : 1;
         case "game-io":
@@ -59,7 +63,7 @@ try
             PullIo.Run(folder, Number("hours", 1), (int)Number("seed", 11));
             return 0;
         default:
-            Console.Error.WriteLine($"unknown mode '{mode}'; use game-kill, monkey, soak, pull-io or game-io");
+            Console.Error.WriteLine($"unknown mode '{mode}'; use game-kill, monkey, soak, probe, pull-io or game-io");
             return 2;
     }
 }
