@@ -14,7 +14,7 @@ internal sealed class GameHarness : IDisposable
     {
         Store = store;
         Errors = new CaptureSink();
-        World = new World(store, new Log().AddSink(Errors), seed);
+        World = new World(store, new Log().AddSink(new ProblemSink(Errors)), seed);
         Host = new HeadlessHost(World);
         SkytowGame.Install(World, new GameLaunchOptions { Headless = true, Autoplay = autoplay, Seed = seed });
         World.LoadSceneNow(SkytowGame.LoadingScene);
