@@ -44,12 +44,7 @@ public static class CityBench
         var sw = new Stopwatch();
         for (int i = 0; i < frames; i++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            sw.Restart();
-            run.Host.Frame();
-            sw.Stop();
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            times.Add(sw.Elapsed.TotalMilliseconds);
+            times.Add(TimedFrame.Run(run.Host, sw, out long bytes));
             total += bytes;
             if (bytes > 0) allocating++;
             if (i % 60 == 0) walking += crowds.Sum(c => c.villagers.Count(v => v.IsWalking));

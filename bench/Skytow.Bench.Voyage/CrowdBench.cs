@@ -41,12 +41,7 @@ public static class CrowdBench
         var sw = new Stopwatch();
         for (int i = 0; i < frames; i++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            sw.Restart();
-            host.Frame();
-            sw.Stop();
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            times.Add(sw.Elapsed.TotalMilliseconds);
+            times.Add(TimedFrame.Run(host, sw, out long bytes));
             total += bytes;
             if (bytes > 0) allocating++;
             if (i % 60 == 0)

@@ -38,13 +38,9 @@ public static class InputBench
             run.Host.RunFrames(10);
             for (int i = 0; i < framesPerBlock; i++)
             {
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                sw.Restart();
-                run.Host.Frame();
-                sw.Stop();
-                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                double ms = TimedFrame.Run(run.Host, sw, out long bytes);
                 if (enabled) onBytes += bytes; else offBytes += bytes;
-                (enabled ? on : off).Add(sw.Elapsed.TotalMilliseconds);
+                (enabled ? on : off).Add(ms);
             }
         }
         return new Cost(Stats.Percentile(off, 50), Stats.Percentile(on, 50), offBytes, onBytes, on.Count);
