@@ -20,6 +20,7 @@ using Skytow.Bench.Voyage;
 //   --cities (frames, game, baseline): every island carries a founded city, stages 1 to 5 in turn
 //   --dragons 2 (game, baseline): two rock islands' dragons woken by their spawners and circling, the same in both
 //   ... -- shot --n 6 [--pull] [--frames 240] [--size 1280x720] [--plain] --out /tmp/shot.png
+//   ... -- lateshot --n 30 [--fresh 2] [--pull] [--close] [--tap FRAME] [--frames 240] [--size WxH] --out /tmp/late.png   a voyage played a while: used-up islands lived in
 //   ... -- cityshot --n 2 [--frames 300] [--burn FRAME] [--close] --out /tmp/cities.png   towns at mixed stages, one set alight
 var mode = args.Length > 0 ? args[0] : "frames";
 int Dragons() => int.Parse(Opt("--dragons", "0"), CultureInfo.InvariantCulture);
@@ -172,6 +173,13 @@ switch (mode)
     {
         var size = Opt("--size", "1280x720").Split('x').Select(int.Parse).ToArray();
         return RenderBench.Shot(int.Parse(Opt("--n", "0"), CultureInfo.InvariantCulture), args.Contains("--pull"), int.Parse(Opt("--frames", "240"), CultureInfo.InvariantCulture), Opt("--out", "shot.png"), size[0], size[1], args.Contains("--plain"));
+    }
+    case "lateshot":
+    {
+        var size = Opt("--size", "1280x720").Split('x').Select(int.Parse).ToArray();
+        return LateShot.Shot(new LateShot.Options(int.Parse(Opt("--n", "6"), CultureInfo.InvariantCulture), int.Parse(Opt("--fresh", "2"), CultureInfo.InvariantCulture),
+            int.Parse(Opt("--frames", "240"), CultureInfo.InvariantCulture), Opt("--out", "late.png"), size[0], size[1], args.Contains("--pull"), args.Contains("--close"),
+            int.Parse(Opt("--tap", "0"), CultureInfo.InvariantCulture)));
     }
     case "cities":
         return CityBenchMode.Run(Opt, Warmup);

@@ -69,7 +69,9 @@ public static class IslandPrefabs
         all.Add(coal);
         all.Add(water);
 
-        Skytow.Game.Actors.Cities.CitySiteBuilder.AddTo(world, root, tuning);
+        var city = Skytow.Game.Actors.Cities.CitySiteBuilder.AddTo(world, root, tuning);
+        var decor = root.AddComponent<IslandDecor>();
+        (decor.tile, decor.city) = (combining.blendShapes, city);
 
         generator.woods = woods;
         generator.DragonRock = rock;
