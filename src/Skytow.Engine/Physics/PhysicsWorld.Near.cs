@@ -14,7 +14,8 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// The ray through <paramref name="screen"/> when what it hits is <paramref name="wanted"/>; otherwise the
     /// first wanted thing hit by rays on rings around it, nearest ring first, up to <see cref="TapReach"/>
-    /// (scaled to the window). Small or distant targets stay easy to tap.
+    /// (scaled to the window), then the wanted thing whose centre lies within that reach, nearest first. Small or
+    /// distant targets stay easy to tap.
     /// </summary>
     public bool RaycastNear(Camera cam, Vector2 screen, Func<GameObject, bool> wanted, out RaycastHit hit, int layerMask)
     {
@@ -28,6 +29,11 @@ public sealed partial class PhysicsWorld
                 hit = near;
                 return true;
             }
+        }
+        if (NearestCentre(cam, screen, reach, wanted, layerMask, out var centre))
+        {
+            hit = centre;
+            return true;
         }
         return direct;
     }
