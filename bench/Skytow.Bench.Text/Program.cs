@@ -8,12 +8,16 @@ using Skytow.Engine.Raylib;
 using Skytow.Engine.Scene;
 using Skytow.Engine.Storage;
 using Skytow.Game;
+using Skytow.Game.Ui.Localization;
 using Skytow.Game.Ui.Nicknames;
 
 // Text bench, one window per run, under Xvfb:
 //   .ci/with-xvfb dotnet run -c Release --project bench/Skytow.Bench.Text -- switch   live language switches with every screen open
+//   ... -- switch --shot FILE   ends on the last switch's frame and writes its picture
 //   ... -- labels                                                                    the play screen with and without 12 name labels and the arrows
 var mode = args.Length > 0 ? args[0] : "switch";
+int shotArg = Array.IndexOf(args, "--shot");
+string? shot = shotArg >= 0 && shotArg + 1 < args.Length ? Path.GetFullPath(args[shotArg + 1]) : null;
 const int Warmup = 120, Window = 60, LabelBlocks = 16, Block = 40;
 
 var log = new Log().AddSink(new CaptureSink());
@@ -42,7 +46,13 @@ if (mode == "switch")
     for (int i = 0; i < order.Length; i++)
     {
         var code = order[i];
-        script.Add((at[i], w => TextDirector.Switch(w, code)));
+        bool lastOne = i == order.Length - 1;
+        script.Add((at[i], w =>
+        {
+            TextDirector.Switch(w, code);
+            // The host draws this frame as the last one and keeps its picture.
+            if (shot is not null && lastOne) w.Quit();
+        }));
     }
 }
 else
@@ -83,8 +93,13 @@ else
 int frames = at[^1] + Window;
 world.LoadScene(SkytowGame.GameScene);
 int hostStart = world.Time.FrameCount;
-var host = new RaylibHost(world, new RaylibHostOptions { CapFps = false, MaxFrames = frames + 2, RecordFrameTimes = true });
+var host = new RaylibHost(world, new RaylibHostOptions { CapFps = false, MaxFrames = frames + 2, RecordFrameTimes = true, ScreenshotPath = shot });
 host.Run();
+if (shot is not null)
+{
+    Console.WriteLine($"the frame of the switch to {LanguageManager.Instance?.CurrentLanguage.Value?.Code} written to {shot}; errors: {log.ErrorCount}");
+    return 0;
+}
 var ms = host.FrameMilliseconds;
 var bytes = host.FrameAllocatedBytes;
 var steps = host.StepMilliseconds;

@@ -23,8 +23,15 @@ internal sealed class UiPictureCache : IDisposable
 
     private readonly Dictionary<UiGraphic, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<UiGraphic> dropped = new();
-    private int frame;
+    private int frame, rendersThisFrame;
     private long pixels;
+
+    /// <summary>
+    /// Most pictures drawn afresh in one frame. Each is a switch of render target, dear on software GL; when many
+    /// go stale at once (a language switch, a screen opening) the rest are drawn directly, always current, and
+    /// get their pictures over the next frames.
+    /// </summary>
+    public const int RendersPerFrame = 2;
 
     public int Count => entries.Count;
     public long Pixels => pixels;
@@ -44,8 +51,9 @@ internal sealed class UiPictureCache : IDisposable
     }
 
     /// <summary>
-    /// Whether <paramref name="e"/> should be drawn from its picture this frame, given whether its inputs changed;
-    /// false for a text that changes too often to be worth a picture.
+    /// Whether <paramref name="e"/> should be drawn from its picture this frame, given whether its inputs changed
+    /// (a stale picture is then drawn afresh first); false for a text that changes too often to be worth a picture,
+    /// and for a stale one once this frame's <see cref="RendersPerFrame"/> are spent.
     /// </summary>
     public bool UsePicture(Entry e, bool changed)
     {
@@ -56,7 +64,11 @@ internal sealed class UiPictureCache : IDisposable
             e.Stale = true;
         }
         if (e.Volatile && frame - e.LastChange >= SettleFrames) e.Volatile = false;
-        return !e.Volatile;
+        if (e.Volatile) return false;
+        if (!e.Stale) return true;
+        if (rendersThisFrame >= RendersPerFrame) return false;
+        rendersThisFrame++;
+        return true;
     }
 
     /// <summary>Makes sure the picture of <paramref name="e"/> is at least <paramref name="w"/>×<paramref name="h"/>.</summary>
@@ -77,7 +89,7 @@ internal sealed class UiPictureCache : IDisposable
     /// <summary>Starts drawing into the picture of <paramref name="e"/>, whose top-left is screen pixel <paramref name="origin"/>.</summary>
     public void BeginRender(Entry e, Vector2 origin)
     {
-        Renders++;
+        Rendered(e);
         RL.BeginTextureMode(e.Target);
         RL.ClearBackground(new Color(0, 0, 0, 0));
         // Colour blended as usual, alpha accumulated as coverage: the picture holds premultiplied colour.
@@ -85,6 +97,12 @@ internal sealed class UiPictureCache : IDisposable
         RL.BeginBlendMode(BlendMode.CustomSeparate);
         Rlgl.PushMatrix();
         Rlgl.Translatef(-origin.X, -origin.Y, 0f);
+    }
+
+    /// <summary>Notes that the picture of <paramref name="e"/> now shows its inputs.</summary>
+    internal void Rendered(Entry e)
+    {
+        Renders++;
         e.Stale = false;
     }
 
@@ -117,6 +135,7 @@ internal sealed class UiPictureCache : IDisposable
     public void EndFrame()
     {
         frame++;
+        rendersThisFrame = 0;
         if (frame % 60 != 0) return;
         foreach (var (text, e) in entries)
             if (frame - e.LastUsed > DropAfterFrames) dropped.Add(text);

@@ -36,6 +36,35 @@ public class UiPictureCacheTests
     }
 
     [Fact]
+    public void ManyStalePicturesAtOnceAreDrawnAfreshAFewAFrameAndTheRestDirectlyMeanwhile()
+    {
+        // Seven texts go stale in one frame (a language switch): each frame a few get their picture, the others
+        // are drawn directly, so none is ever shown from an outdated picture.
+        var texts = Enumerable.Range(0, 7).Select(_ => NewText()).ToList();
+        var drawn = new List<int>();
+        bool first = true;
+        while (texts.Any(t => cache.Of(t).Stale))
+        {
+            int pictures = 0;
+            foreach (var t in texts)
+            {
+                var e = cache.Of(t);
+                bool wasStale = e.Stale;
+                if (!cache.UsePicture(e, changed: first)) continue;
+                if (wasStale) cache.Rendered(e);
+                pictures++;
+            }
+            cache.EndFrame();
+            drawn.Add(pictures);
+            first = false;
+        }
+
+        int n = UiPictureCache.RendersPerFrame;
+        Assert.Equal(Enumerable.Range(1, (7 + n - 1) / n).Select(f => Math.Min(7, f * n)), drawn);
+        Assert.All(texts, t => Assert.True(cache.UsePicture(cache.Of(t), changed: false)));
+    }
+
+    [Fact]
     public void EntriesOfGraphicsNoLongerDrawnAreDropped()
     {
         var kept = NewText();
