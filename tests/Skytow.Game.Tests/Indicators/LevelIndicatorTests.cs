@@ -58,24 +58,33 @@ public class LevelIndicatorTests
         Assert.Equal(400f, bar.GetComponent<UiRect>()!.Size.X);
     }
 
-    [Fact]
-    public void TheFirstLevelReadsInTheCurrentLanguageAndTheBarShowsZeroAndOne()
+    [Theory]
+    [InlineData(0, "1", "2")]
+    [InlineData(3, "4", "5")]
+    [InlineData(99, "100", "101")]
+    public void TheLevelTextTheProgressBarAndTheCirclesCountLevelsAlikeFromOne(int counter, string current, string next)
     {
         using var f = new LangFixture(("en.txt", LangFixture.English), ("ru.txt", LangFixture.Russian));
+        f.T.Store.SetInt(StoreKeys.CurrentLevel, counter);
         var languages = f.Start();
         var canvas = UiBuilder.Canvas(f.T.World, "C");
         var label = UiBuilder.Label(canvas.Rect, "Level", "", UiAnchors.Center, Vector2.Zero, new Vector2(300, 60));
         label.GameObject.AddComponent<LevelText>();
-        var current = UiBuilder.Label(canvas.Rect, "Current", "", UiAnchors.Left, Vector2.Zero, new Vector2(60, 60));
-        var next = UiBuilder.Label(canvas.Rect, "Next", "", UiAnchors.Right, Vector2.Zero, new Vector2(60, 60));
+        var currentText = UiBuilder.Label(canvas.Rect, "Current", "", UiAnchors.Left, Vector2.Zero, new Vector2(60, 60));
+        var nextText = UiBuilder.Label(canvas.Rect, "Next", "", UiAnchors.Right, Vector2.Zero, new Vector2(60, 60));
         var fill = UiBuilder.FillBar(canvas.Rect, "Fill", UiAnchors.Center, Vector2.Zero, new Vector2(300, 40), default, default);
         var bar = fill.GameObject.AddComponent<ProgressBar>();
-        (bar.fillImage, bar.currentLevelText, bar.nextLevelText) = (fill, current, next);
+        (bar.fillImage, bar.currentLevelText, bar.nextLevelText) = (fill, currentText, nextText);
+        var circles = UiBuilder.Group(canvas.Rect, "LevelBar", UiAnchors.Top, Vector2.Zero, new Vector2(10, 50)).GameObject.AddComponent<LevelBar>();
+        circles.circleTemplate = Circle();
         f.T.Host.Frame();
 
-        Assert.Equal(("Level 1", "0", "1"), (label.Text, current.Text, next.Text));
+        Assert.Equal(("Level " + current, current, next), (label.Text, currentText.Text, nextText.Text));
+        // The circle after the current one carries the next level's number, as the bar's right end does.
+        if (circles.Value + 1 < circles.MaxValue)
+            Assert.Equal(next, circles.Transform.Children[circles.Value + 1].GameObject.GetComponentInChildren<UiText>(true)!.Text);
         languages.SetLanguage(l => l.Code == "ru");
-        Assert.Equal("Уровень 1", label.Text);
+        Assert.Equal("Уровень " + current, label.Text);
         bar.SetFill(0.4f);
         Assert.Equal(0.4f, fill.FillAmount);
     }

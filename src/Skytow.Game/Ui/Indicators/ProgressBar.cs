@@ -4,7 +4,10 @@ using Skytow.Game.Core;
 
 namespace Skytow.Game.Ui.Indicators;
 
-/// <summary>A fill bar with the current and the next level's numbers at its ends.</summary>
+/// <summary>
+/// A fill bar with the current and the next level's numbers at its ends, as the player counts them (the first
+/// level reads 1 → 2), the same numbers the level text and the bar of circles show.
+/// </summary>
 public sealed class ProgressBar : Component
 {
     public UiImage? fillImage;
@@ -13,9 +16,9 @@ public sealed class ProgressBar : Component
 
     protected override void Start()
     {
-        int level = LevelText.CurrentLevel(World);
-        if (currentLevelText is not null) currentLevelText.Text = Digit(level);
-        if (nextLevelText is not null) nextLevelText.Text = Digit(level + 1);
+        int shown = LevelText.CurrentLevel(World) + 1;
+        if (currentLevelText is not null) currentLevelText.Text = Digit(shown);
+        if (nextLevelText is not null) nextLevelText.Text = Digit(shown + 1);
     }
 
     // The table ends at "100"; later levels still show their number rather than nothing.
