@@ -5,13 +5,16 @@ using Skytow.Engine.Ui;
 namespace Skytow.Game.Ui.Hud;
 
 /// <summary>
-/// Moves a hint pill hanging from the top of the window down by a row while the HUD stacks its top row
-/// (narrow windows), so the pill does not lie over the fuel gauge, the pause button and the coins.
+/// Moves a piece hanging from the top of the window (a hint pill, the start screen's banner) down while the HUD
+/// stacks its top row (narrow windows), so it does not lie over the fuel gauge, the pause button and the coins.
 /// </summary>
 public sealed class BelowStackedHud : Component
 {
-    /// <summary>Layout units the pill goes down: the second row and a small gap.</summary>
+    /// <summary>Layout units a hint pill goes down: the second row and a small gap.</summary>
     public const float SHIFT = HudStyle.BadgeSize + HudStyle.RowGap + 16f;
+
+    /// <summary>Layout units this piece goes down while the HUD is stacked.</summary>
+    public float shift = SHIFT;
 
     private UiRect? rect;
     private HudLayout? layout;
@@ -40,6 +43,6 @@ public sealed class BelowStackedHud : Component
         bool stacked = layout is { Stacked: true };
         if (placedStacked == stacked) return;
         placedStacked = stacked;
-        rect.AnchoredPosition = stacked ? home + new Vector2(0, SHIFT) : home;
+        rect.AnchoredPosition = stacked ? home + new Vector2(0, shift) : home;
     }
 }

@@ -48,6 +48,14 @@ public static class ScreenIndicators
         var levels = bar.GameObject.AddComponent<LevelBar>();
         levels.circleTemplate = Circle();
         levels.rectTransform = bar;
+        // On narrow windows the fuel gauge comes down into the circles' row: the banner and its circles go
+        // down until the circles clear it by a row gap.
+        if (menu.panel is { } panel)
+        {
+            float circlesTop = panel.AnchoredPosition.Y - CIRCLE * 0.85f - CIRCLE / 2;
+            float gaugeBottom = HudStyle.Margin + 2 * HudStyle.BadgeSize + HudStyle.RowGap;
+            panel.GameObject.AddComponent<BelowStackedHud>().shift = MathF.Ceiling(gaugeBottom + HudStyle.RowGap - circlesTop);
+        }
     }
 
     private static Prefab Circle() => new("Circle", w =>
