@@ -12,7 +12,8 @@ namespace Skytow.Bench.Render;
 
 /// <summary>
 /// The floor to compare the host against: the same meshes and shader drawn by a bare raylib loop with
-/// transform arrays prepared once, no world frame and no batching work per frame.
+/// transform arrays prepared once, no world frame and no batching work per frame; the contact shadows are the
+/// host's own pass, drawn from instances placed once.
 /// </summary>
 public static unsafe class BaselineBench
 {
@@ -30,6 +31,7 @@ public static unsafe class BaselineBench
         RL.InitWindow(1280, 720, "baseline");
         RL.SetTargetFPS(fps);
         var shader = new LitShader();
+        var shadowShader = new ShadowShader();
         var cam = Camera.Main(world)!;
         var groups = new List<(RlMesh[] pieces, Material mat, Matrix4x4[] transforms)>();
         int mask = cam.CullingMask;
@@ -50,6 +52,12 @@ public static unsafe class BaselineBench
         }
         var view = cam.View;
         var proj = CameraMatrices.GlProjection(cam.FieldOfView, 1280f / 720f, cam.Near, cam.Far);
+        // The contact shadows as the host places them, taken once like the transforms.
+        var shadows = new ShadowBatch();
+        shadows.Collect(world.Drawables.Shadows, mask, world.Render, Frustum.FromViewProjection(view * proj));
+        groups.Sort((a, b) => a.mat.Transparent.CompareTo(b.mat.Transparent));
+        int firstTransparent = groups.FindIndex(g => g.mat.Transparent);
+        if (firstTransparent < 0) firstTransparent = groups.Count;
         var times = new List<double>();
         var sw = new Stopwatch();
         for (int f = 0; f < warmup + frames && !RL.WindowShouldClose(); f++)
@@ -69,13 +77,17 @@ public static unsafe class BaselineBench
             Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
             Rlgl.EnableDepthTest();
             shader.SetScene(world.Render, cam.Transform.Position);
-            foreach (var (pieces, mat, transforms) in groups)
+            // Opaque surfaces, the shadow pass, then the transparent ones, in the host's order.
+            for (int g = 0; g < groups.Count; g++)
             {
+                if (g == firstTransparent) shadowShader.Draw(world.Render, cam.Transform.Position, shadows.Instances, shadows.Count);
+                var (pieces, mat, transforms) = groups[g];
                 shader.SetMaterial(mat);
                 if (mat.Transparent) Rlgl.DisableDepthMask();
                 foreach (var p in pieces) RL.DrawMeshInstanced(p, shader.Material, transforms, transforms.Length);
                 if (mat.Transparent) Rlgl.EnableDepthMask();
             }
+            if (firstTransparent == groups.Count) shadowShader.Draw(world.Render, cam.Transform.Position, shadows.Instances, shadows.Count);
             Rlgl.DrawRenderBatchActive();
             Rlgl.MatrixMode(MatrixMode.Projection);
             Rlgl.PopMatrix();
@@ -86,6 +98,7 @@ public static unsafe class BaselineBench
             if (f >= warmup) times.Add(sw.Elapsed.TotalMilliseconds);
         }
         foreach (var (pieces, _, _) in groups) foreach (var p in pieces) RL.UnloadMesh(p);
+        shadowShader.Dispose();
         shader.Dispose();
         RL.CloseWindow();
         return times;

@@ -5,7 +5,7 @@ using Skytow.Engine.Scene;
 
 namespace Skytow.Bench.Render;
 
-/// <summary>A game-like scene: islands with trees and houses on a grid, a few clouds, one camera looking down.</summary>
+/// <summary>A game-like scene: islands with trees and houses (each with a contact shadow) on a grid, a few clouds, one camera looking down.</summary>
 public static class BenchScene
 {
     public static World Build(int islands, bool withBlend = true)
@@ -49,11 +49,13 @@ public static class BenchScene
                 var tmr = tr.AddComponent<MeshRenderer>();
                 tmr.Mesh = tree;
                 tmr.Materials = new[] { bark, leaves };
+                tr.AddComponent<ShadowCaster>().Spots = [new ShadowSpot(Vector3.Zero, new Vector2(1.1f), 2.6f)];
             }
             var h = world.CreateObject("House", isl.Transform);
             h.Transform.LocalPosition = new Vector3(-0.6f, 0.8f, 0.4f);
             h.AddComponent<MeshRenderer>().Materials = new[] { wall };
             h.GetComponent<MeshRenderer>()!.Mesh = house;
+            h.AddComponent<ShadowCaster>().Spots = [new ShadowSpot(new Vector3(0, -0.5f, 0), new Vector2(0.95f), 1.5f)];
             var r = world.CreateObject("Roof", h.Transform);
             r.Transform.LocalPosition = new Vector3(0, 0.65f, 0);
             r.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.785f);

@@ -11,6 +11,8 @@ internal static class PreviewScenes
     static GameObject Put(World w, ModelKind k, Vector3 at, float yaw = 0, int variant = 0, float scale = 1)
     {
         var go = ModelFactory.Create(w, k, null, variant);
+        // As the game places them: what stands on the ground throws its contact shadow.
+        ContactShadows.Cast(go);
         go.Transform.Position = at;
         go.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180);
         go.Transform.LocalScale = new Vector3(scale);
@@ -125,6 +127,28 @@ internal static class PreviewScenes
             Tile(w, new(0, 0, 10), 3, 2);
             weight = 40;
             return (new Vector3(-12, 12, -14), new Vector3(-5, 0, 4));
+        }),
+        new("grounded", 40, w =>
+        {
+            // The game camera's pitch, nearer: are the contact shadows soft, dark enough and clear of z-fighting?
+            Put(w, ModelKind.MainIsland, Vector3.Zero);
+            Put(w, ModelKind.Engine, ModelSizes.MainIslandEngineSpot);
+            Put(w, ModelKind.Windmill, new(2.8f, 0, -2.6f), yaw: 20);
+            Put(w, ModelKind.Villager, new(0.2f, 0, -3.0f), yaw: 200);
+            Put(w, ModelKind.Villager, new(-0.6f, 0, -2.6f), yaw: 150);
+            var town = w.CreateObject("Town");
+            town.Transform.Position = ModelSizes.MainIslandCitySpot;
+            town.Transform.LocalScale = new Vector3(0.75f);
+            ModelFactory.AddRenderer(town, Models.CityStage(4));
+            ContactShadows.Cast(town);
+            Tile(w, new(-10, 0, 0), 0);
+            Put(w, ModelKind.Tree, new(-12.5f, 0, 2.5f), variant: 0);
+            Put(w, ModelKind.Tree, new(-7.4f, 0, 2.6f), variant: 1);
+            Put(w, ModelKind.Tree, new(-9.8f, 0, -2.9f), variant: 2);
+            Put(w, ModelKind.Rock, new(-12.6f, 0, -2.3f), yaw: 40);
+            Put(w, ModelKind.CoalRock, new(-7.2f, 0, -2.1f));
+            Put(w, ModelKind.Beacon, new(-6.8f, 0, 3.4f));
+            return (new Vector3(-4, 17, -13), new Vector3(-4, 0, 0.5f));
         }),
         new("engine", 40, w =>
         {

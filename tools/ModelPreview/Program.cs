@@ -18,6 +18,7 @@ foreach (var name in names)
         return 2;
     }
     var world = new World();
+    Skytow.Game.Scenes.GameTuning.Default.ApplyShadows(world.Render);
     var (eye, target) = scene.Build(world);
     var cam = world.CreateObject("Main Camera");
     cam.Tag = "MainCamera";

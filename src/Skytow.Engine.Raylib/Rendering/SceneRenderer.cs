@@ -10,7 +10,8 @@ namespace Skytow.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Draws a world through one camera into whatever is bound (the window or a render texture): the sky
-/// gradient, then opaque batches, then transparent ones, all instanced with the one lit shader.
+/// gradient, then opaque batches, then the contact shadows, then transparent batches, all instanced (surfaces with the one
+/// lit shader).
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -18,14 +19,18 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader shader;
     private readonly GpuMeshCache meshes = new();
     private readonly DrawBatcher batcher = new();
+    private readonly ShadowShader shadowShader;
+    private readonly ShadowBatch shadows = new();
 
     /// <summary>Needs a GL context (after the window opened).</summary>
     public SceneRenderer()
     {
         shader = new LitShader();
+        shadowShader = new ShadowShader();
     }
 
     public DrawBatcher Batcher => batcher;
+    public ShadowBatch Shadows => shadows;
     /// <summary>Instanced draw calls issued by the last <see cref="Draw"/>.</summary>
     public int DrawCalls { get; private set; }
     public bool ShaderIsValid => shader.IsValid;
@@ -52,7 +57,9 @@ public sealed class SceneRenderer : IDisposable
         var eye = cam.Transform.Position;
         var view = cam.View;
         var projection = CameraMatrices.GlProjection(cam.FieldOfView, width / (float)Math.Max(1, height), cam.Near, cam.Far);
-        batcher.Collect(world.Drawables.Renderers, cam.CullingMask, eye, Frustum.FromViewProjection(view * projection));
+        var frustum = Frustum.FromViewProjection(view * projection);
+        batcher.Collect(world.Drawables.Renderers, cam.CullingMask, eye, frustum);
+        shadows.Collect(world.Drawables.Shadows, cam.CullingMask, rs, frustum);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -68,6 +75,12 @@ public sealed class SceneRenderer : IDisposable
         shader.SetScene(rs, eye);
         var opaque = batcher.Opaque;
         for (int i = 0; i < opaque.Count; i++) DrawBatch(opaque[i]);
+        // Shadows darken the opaque ground; clouds, water and glass drawn after them stay clear.
+        if (shadows.Count > 0)
+        {
+            shadowShader.Draw(rs, eye, shadows.Instances, shadows.Count);
+            DrawCalls++;
+        }
         var transparent = batcher.Transparent;
         if (transparent.Count > 0)
         {
@@ -96,6 +109,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
+        shadowShader.Dispose();
         shader.Dispose();
     }
 

@@ -27,6 +27,7 @@ public static partial class GameSceneBuilder
         Skytow.Game.Core.Display.DisplaySettingsBuilder.Build(world);
         Skytow.Game.Ui.Indicators.IndicatorsBuilder.Build(world);
         var camera = BuildCamera(world, tuning);
+        tuning.ApplyShadows(world.Render);
         var effects = world.CreateObject("Effects");
         var resourceParticle = Effects.Extraction(effects);
 
@@ -113,6 +114,7 @@ public static partial class GameSceneBuilder
         go.Name = "Engine";
         go.Tag = EngineTag;
         go.Transform.LocalPosition = ModelSizes.MainIslandEngineSpot;
+        ContactShadows.Cast(go);
         var box = go.AddComponent<BoxCollider>();
         box.Center = new Vector3(0, ModelSizes.EngineHeight / 2, 0);
         box.Size = new Vector3(1.8f, ModelSizes.EngineHeight, 1.8f);

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Skytow.Engine.Maths;
+using Skytow.Engine.Rendering;
 
 namespace Skytow.Game.Scenes;
 
@@ -95,6 +97,24 @@ public sealed class GameTuning
     public float CameraFieldOfView = 60f;
     public Vector3 CameraStartOffset = new(-12f, 78f, -49f);
     public float CameraFollow = 10f;
+
+    // Contact shadows under everything that stands on an island (footprints come with the models). The camera
+    // looks down from the sun's side, so a shadow pushed away from the sun hides behind its caster: ours stay
+    // nearly under it and spread wider than the footprint, so a soft dark ring shows round every base.
+    /// <summary>Colour of the shadows; its alpha, the darkness under a caster, grounds things and leaves grass green.</summary>
+    public Color ShadowColor = new(0.1f, 0.12f, 0.2f, 0.5f);
+    /// <summary>Share of the sun's full push: a hint of its direction, never the shadow behind its caster.</summary>
+    public float ShadowLean = 0.2f;
+    /// <summary>Shadows this much wider than their footprints: enough to show past a crown or a roof.</summary>
+    public float ShadowSpread = 1.4f;
+
+    /// <summary>Hands the shadows' look to the world's renderer.</summary>
+    public void ApplyShadows(RenderSettings render)
+    {
+        render.ShadowColor = ShadowColor;
+        render.ShadowLean = ShadowLean;
+        render.ShadowSpread = ShadowSpread;
+    }
 
     // Villagers and bots: sizes, speeds, how many bots wander the main island.
     public Actors.Inhabitants.InhabitantsTuning Inhabitants = new();

@@ -27,4 +27,23 @@ public class RenderRegistryTests
         rs[1].Enabled = true;
         Assert.Equal(4, w.Drawables.Renderers.Count);
     }
+
+    [Fact]
+    public void RegistryHoldsTheEnabledShadowCastersOnActiveObjects()
+    {
+        var w = new World();
+        var host = new HeadlessHost(w);
+        var parent = w.CreateObject("Parent");
+        var a = w.CreateObject("A", parent.Transform).AddComponent<ShadowCaster>();
+        var b = w.CreateObject("B", parent.Transform).AddComponent<ShadowCaster>();
+        var c = w.CreateObject("C").AddComponent<ShadowCaster>();
+        Assert.Equal(3, w.Drawables.Shadows.Count);
+
+        b.Enabled = false;
+        w.Destroy(c.GameObject);
+        host.Frame();
+        Assert.Equal(new[] { a }, w.Drawables.Shadows);
+        parent.SetActive(false);
+        Assert.Empty(w.Drawables.Shadows);
+    }
 }

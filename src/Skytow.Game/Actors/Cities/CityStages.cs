@@ -15,6 +15,7 @@ public static class CityStages
     {
         var go = world.CreateObject("Stage" + stage, parent);
         ModelFactory.AddRenderer(go, Models.CityStage(stage));
+        ContactShadows.Cast(go);
         return go;
     }
 }

@@ -31,6 +31,7 @@ public static class DragonBuilder
 
         var model = ModelFactory.Create(world, ModelKind.Dragon, go.Transform);
         model.Transform.LocalScale = new Vector3(tuning.DragonScale);
+        if (ContactShadows.Cast(model) > 0) model.AddComponent(new ShadowGround { ground = islandRoot.Transform });
         var mouth = model.Transform.Find("Head")?.Find("Mouth") ?? model.Transform;
         var fire = DragonEffects.FireBreath(world, mouth);
         fire.SetActive(false);

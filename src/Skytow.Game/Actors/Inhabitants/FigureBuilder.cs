@@ -30,6 +30,7 @@ public static class FigureBuilder
         var ragdoll = world.CreateObject(RagdollName + index, parent);
         ragdoll.Transform.LocalScale = root.Transform.LocalScale;
         var mainBone = ModelFactory.Create(world, ModelKind.Villager, ragdoll.Transform);
+        ContactShadows.Cast(mainBone);
         var body = mainBone.AddComponent<Rigidbody>();
         body.IsKinematic = false;
         body.UseGravity = true;
@@ -68,7 +69,7 @@ public static class FigureBuilder
         root.AddComponent(new NavMeshAgent { Speed = speed });
         animator = root.AddComponent<Animator>();
         model = world.CreateObject(ModelName, root.Transform);
-        ModelFactory.Create(world, ModelKind.Villager, model.Transform);
+        ContactShadows.Cast(ModelFactory.Create(world, ModelKind.Villager, model.Transform));
         model.AddComponent(new FigureWalk { animator = animator, flag = walkFlag });
         return root;
     }

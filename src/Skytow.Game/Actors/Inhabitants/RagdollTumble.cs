@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skytow.Engine.Maths;
 using Skytow.Engine.Physics;
+using Skytow.Engine.Rendering;
 using Skytow.Engine.Scene;
 
 namespace Skytow.Game.Actors.Inhabitants;
@@ -32,14 +33,21 @@ public sealed class RagdollTumble : Component
     }
 
     /// <summary>Remembers the ground under the figure as it falls over.</summary>
-    protected override void OnEnable() => ground = Transform.Position.Y;
+    protected override void OnEnable() => SetGround(Transform.Position.Y);
 
     /// <summary>Throws the body with <paramref name="velocity"/>, turning at <paramref name="spinDegrees"/> per second.</summary>
     public void Throw(Vector3 velocity, Vector3 spinDegrees)
     {
-        ground = Transform.Position.Y;
+        SetGround(Transform.Position.Y);
         if (body is not null) body.Velocity = velocity;
         spin = spinDegrees;
+    }
+
+    // The shadow stays on the ground the figure left, shrinking and fading as it flies.
+    private void SetGround(float y)
+    {
+        ground = y;
+        if (GetComponent<ShadowCaster>() is { } shadow) shadow.Ground = y;
     }
 
     // After the physics step has moved the body.

@@ -32,6 +32,7 @@ internal static class BuildingModels
     internal static void Cottage(ModelBuilder m, Vector3 at, Vector3 size, string roof, bool windowsUp)
     {
         float w = size.X, h = size.Y, d = size.Z;
+        m.Shade(at, new Vector2(w / 2 + 0.2f, d / 2 + 0.2f), h + d * 0.42f);
         m.Use(MaterialNames.Rock, new Color(0.95f, 0.95f, 1f)).BevelBox(at + new Vector3(0, 0.06f, 0), new Vector3(w + 0.12f, 0.16f, d + 0.12f), 0.04f);
         var wall = m.Use(MaterialNames.Wall);
         wall.BevelBox(at + new Vector3(0, h / 2 + 0.1f, 0), new Vector3(w, h, d), 0.04f);
@@ -71,6 +72,7 @@ internal static class BuildingModels
 
     internal static void Tower(ModelBuilder m, Vector3 at)
     {
+        m.Shade(at, new Vector2(0.7f), 3.4f);
         m.Use(MaterialNames.Rock, new Color(0.95f, 0.95f, 1f)).Prism(at, 0.62f, 0.18f, 6);
         m.Use(MaterialNames.Wall, new Color(0.97f, 0.95f, 0.92f)).Frustum(at + new Vector3(0, 0.18f, 0), 0.55f, 0.48f, 2.3f, 6);
         m.Use(MaterialNames.Roof).Cone(at + new Vector3(0, 2.45f, 0), 0.68f, 0.95f, 6);
@@ -83,6 +85,7 @@ internal static class BuildingModels
     public static Mesh BuildWindmillTower()
     {
         var m = new ModelBuilder(seed: 130, jitter: 0.05f);
+        m.Shade(Vector3.Zero, new Vector2(1f), ModelSizes.WindmillHeight);
         m.Use(MaterialNames.Rock, new Color(0.95f, 0.95f, 1f)).Prism(new Vector3(0, -0.05f, 0), 0.92f, 0.25f, 8, angleDegrees: 22.5f);
         m.Use(MaterialNames.Wall).Frustum(new Vector3(0, 0.2f, 0), 0.82f, 0.56f, 2.4f, 8, angleDegrees: 22.5f);
         m.Use(MaterialNames.Roof).Cone(new Vector3(0, 2.6f, 0), 0.72f, 1.0f, 8, 22.5f);

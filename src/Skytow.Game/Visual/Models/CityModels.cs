@@ -27,6 +27,7 @@ internal static class CityModels
     public static void Hut(ModelBuilder m, Vector3 at, float yaw, float scale = 1f)
     {
         using var _ = m.B.Part(at, new Vector3(0, yaw, 0), scale);
+        m.Shade(Vector3.Zero, new Vector2(0.65f), 1.4f);
         m.Use(MaterialNames.Wood, new Color(0.95f, 0.86f, 0.76f)).Prism(Vector3.Zero, 0.46f, 0.6f, 8, angleDegrees: 22.5f);
         m.Use(MaterialNames.Bark).Box(new Vector3(0, 0.25f, -0.44f), new Vector3(0.24f, 0.46f, 0.06f));
         var thatch = m.Use(MaterialNames.Sand, new Color(0.86f, 0.66f, 0.4f));
@@ -39,6 +40,7 @@ internal static class CityModels
     public static void Tent(ModelBuilder m, Vector3 at, float yaw, float scale = 1f)
     {
         using var _ = m.B.Part(at, new Vector3(0, yaw, 0), scale);
+        m.Shade(Vector3.Zero, new Vector2(0.55f, 0.65f), 0.75f);
         var cloth = m.Use(MaterialNames.Cloth);
         var inside = new Vector3(0, 0.3f, 0);
         Vector3 l0 = new(-0.45f, 0, -0.5f), l1 = new(-0.45f, 0, 0.5f), r0 = new(0.45f, 0, -0.5f), r1 = new(0.45f, 0, 0.5f);
@@ -97,6 +99,7 @@ internal static class CityModels
     public static void GardenTree(ModelBuilder m, Vector3 at, float scale = 1f)
     {
         using var _ = m.B.Part(at, Vector3.Zero, scale);
+        m.Shade(Vector3.Zero, new Vector2(0.42f), 1.05f);
         m.Use(MaterialNames.Bark).Frustum(Vector3.Zero, 0.08f, 0.06f, 0.5f, 5);
         m.Use(MaterialNames.Leaves).Icosphere(new Vector3(0, 0.72f, 0), new Vector3(0.36f, 0.34f, 0.36f), 1);
         m.Use(MaterialNames.LeavesDark).Icosphere(new Vector3(0.12f, 0.58f, -0.1f), 0.2f, 0);
@@ -109,6 +112,7 @@ internal static class CityModels
     /// <summary>A round stone well with a little wooden roof.</summary>
     public static void Well(ModelBuilder m, Vector3 at)
     {
+        m.Shade(at, new Vector2(0.5f, 0.45f), 1f);
         m.Use(MaterialNames.Rock, new Color(1.05f, 1.05f, 1.08f)).Prism(at, 0.34f, 0.36f, 8);
         m.Use(MaterialNames.Water).Prism(at + new Vector3(0, 0.3f, 0), 0.26f, 0.07f, 8);
         var wood = m.Use(MaterialNames.Wood);
@@ -124,6 +128,7 @@ internal static class CityModels
     public static void Stall(ModelBuilder m, Vector3 at, float yaw)
     {
         using var _ = m.B.Part(at, new Vector3(0, yaw, 0));
+        m.Shade(Vector3.Zero, new Vector2(0.55f, 0.4f), 0.95f);
         var wood = m.Use(MaterialNames.Wood);
         wood.Box(new Vector3(0, 0.32f, 0), new Vector3(0.9f, 0.08f, 0.45f));
         foreach (float x in (ReadOnlySpan<float>)[-0.4f, 0.4f])
@@ -148,6 +153,7 @@ internal static class CityModels
         float len = new Vector2(d.X, d.Z).Length();
         float yaw = -MathF.Atan2(d.Z, d.X) * 180f / MathF.PI;
         using var _ = m.B.Part((a + b) / 2, new Vector3(0, yaw, 0));
+        m.Shade(Vector3.Zero, new Vector2(len / 2 + 0.1f, 0.3f), height + 0.16f);
         var stone = m.Use(MaterialNames.Rock, new Color(1.12f, 1.1f, 1.06f));
         stone.BevelBox(new Vector3(0, height / 2, 0), new Vector3(len, height, 0.3f), 0.03f);
         int teeth = Math.Max(2, (int)(len / 0.42f));
@@ -160,6 +166,7 @@ internal static class CityModels
     /// <summary>A round wall tower with a pointed roof and a pennant.</summary>
     public static void WallTower(ModelBuilder m, Vector3 at, float height)
     {
+        m.Shade(at, new Vector2(0.5f), height + 0.74f);
         m.Use(MaterialNames.Rock, new Color(1.08f, 1.06f, 1.02f)).Prism(at, 0.36f, height, 8, angleDegrees: 22.5f);
         m.Use(MaterialNames.Rock, new Color(0.95f, 0.95f, 1f)).Prism(at + new Vector3(0, height, 0), 0.42f, 0.12f, 8, angleDegrees: 22.5f);
         m.Use(MaterialNames.Roof).Cone(at + new Vector3(0, height + 0.12f, 0), 0.46f, 0.62f, 8, 22.5f);
@@ -172,6 +179,7 @@ internal static class CityModels
     /// <summary>The gatehouse: two short towers and an arch with a wooden gate.</summary>
     public static void Gate(ModelBuilder m, Vector3 at, float height)
     {
+        m.Shade(at, new Vector2(0.7f, 0.32f), height + 0.4f);
         var stone = m.Use(MaterialNames.Rock, new Color(1.12f, 1.1f, 1.06f));
         stone.BevelBox(at + new Vector3(0, height + 0.12f, 0), new Vector3(1.2f, 0.3f, 0.42f), 0.03f);
         foreach (float x in (ReadOnlySpan<float>)[-0.45f, 0.45f])

@@ -19,6 +19,8 @@ internal static class DragonModel
     public static Mesh BuildBody()
     {
         var m = new ModelBuilder(seed: 140, jitter: 0.06f);
+        // Wings spread and tail: the shadow lies on the ground far below (the caster's ground says where).
+        m.Shade(new Vector3(0, 0, -0.3f), new Vector2(ModelSizes.DragonWingspan * 0.36f, ModelSizes.DragonLength * 0.4f), 0f);
         var body = m.Use(MaterialNames.DragonBody);
         body.Rock(Vector3.Zero, new Vector3(0.58f, 0.52f, 1.0f), 1, 0.06f, 1);
         body.FrustumBetween(new Vector3(0, 0.15f, 0.7f), HeadOffset + new Vector3(0, -0.12f, -0.1f), 0.34f, 0.22f, 6);

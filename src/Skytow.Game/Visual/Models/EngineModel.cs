@@ -23,6 +23,7 @@ internal static class EngineModel
     public static Mesh BuildBody()
     {
         var m = new ModelBuilder(seed: 90, jitter: 0.05f);
+        m.Shade(Vector3.Zero, new Vector2(1.15f, 0.9f), ModelSizes.EngineHeight);
         m.Use(MaterialNames.Wood).BevelBox(new Vector3(0, 0.16f, 0), new Vector3(1.9f, 0.32f, 1.45f), 0.06f);
         m.Use(MaterialNames.Metal).BevelBox(new Vector3(0.05f, 0.42f, 0), new Vector3(1.45f, 0.22f, 1.05f), 0.05f);
         // Boiler lying along x, rounded at its right end, with two iron bands.

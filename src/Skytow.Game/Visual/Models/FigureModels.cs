@@ -16,6 +16,7 @@ internal static class FigureModels
     public static Mesh BuildBody()
     {
         var m = new ModelBuilder(seed: 150, jitter: 0.05f);
+        m.Shade(Vector3.Zero, new Vector2(0.3f, 0.28f), ModelSizes.VillagerHeight);
         m.Use(MaterialNames.Cloth).Frustum(new Vector3(0, 0.36f, 0), 0.19f, 0.15f, 0.44f, 6, angleDegrees: 30f);
         m.Use(MaterialNames.ClothDark).Frustum(new Vector3(0, 0.34f, 0), 0.2f, 0.2f, 0.08f, 6, angleDegrees: 30f);
         m.Use(MaterialNames.Skin).Icosphere(new Vector3(0, 0.95f, 0), new Vector3(0.17f, 0.17f, 0.16f), 1);
@@ -50,6 +51,7 @@ internal static class FigureModels
     {
         var m = new ModelBuilder(seed: 160, jitter: 0.05f);
         float h = ModelSizes.BeaconHeight;
+        m.Shade(Vector3.Zero, new Vector2(0.28f), h);
         var wood = m.Use(MaterialNames.Wood);
         wood.Frustum(new Vector3(0, -0.05f, 0), 0.09f, 0.06f, h + 0.05f, 6);
         wood.Frustum(new Vector3(0, -0.05f, 0), 0.22f, 0.1f, 0.2f, 6, capBottom: false, angleDegrees: 30f);

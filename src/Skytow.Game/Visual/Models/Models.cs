@@ -11,12 +11,19 @@ public static partial class Models
 {
     private static readonly ConcurrentDictionary<int, string[]> materials = new();
     private static readonly ConcurrentDictionary<string, Lazy<Mesh>> cache = new();
+    private static readonly ConcurrentDictionary<int, ShadowSpot[]> shadows = new();
 
     /// <summary>Material names of <paramref name="mesh"/>'s submeshes, in slot order (empty for a foreign mesh).</summary>
     public static IReadOnlyList<string> MaterialsOf(Mesh mesh) =>
         materials.TryGetValue(mesh.Id, out var names) ? names : Array.Empty<string>();
 
     internal static void RegisterMaterials(Mesh mesh, string[] names) => materials[mesh.Id] = names;
+
+    /// <summary>Where <paramref name="mesh"/> stands on the ground and throws contact shadows (empty for things that do not).</summary>
+    public static ShadowSpot[] ShadowsOf(Mesh mesh) =>
+        shadows.TryGetValue(mesh.Id, out var spots) ? spots : Array.Empty<ShadowSpot>();
+
+    internal static void RegisterShadows(Mesh mesh, ShadowSpot[] spots) => shadows[mesh.Id] = spots;
 
     private static Mesh Cached(string key, Func<Mesh> build) =>
         cache.GetOrAdd(key, _ => new Lazy<Mesh>(build)).Value;

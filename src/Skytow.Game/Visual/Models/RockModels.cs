@@ -9,6 +9,7 @@ internal static class RockModels
     public static Mesh BuildRock()
     {
         var m = new ModelBuilder(seed: 50, jitter: 0.08f);
+        m.Shade(new Vector3(0.05f, 0, 0.15f), new Vector2(1f, 0.72f), ModelSizes.RockHeight);
         var rock = m.Use(MaterialNames.Rock);
         rock.Rock(new Vector3(0, 0.42f, 0), new Vector3(0.72f, 0.6f, 0.65f), 11, 0.22f, 1);
         m.Use(MaterialNames.Rock, new Color(0.92f, 0.93f, 0.97f))
@@ -24,6 +25,7 @@ internal static class RockModels
     public static Mesh BuildCoal()
     {
         var m = new ModelBuilder(seed: 60, jitter: 0.12f);
+        m.Shade(new Vector3(0.05f, 0, -0.05f), new Vector2(0.95f, 0.85f), 1f);
         // The rocky base: two low blobs, so it reads as rubble rather than one slab.
         var bed = m.Use(MaterialNames.Rock);
         bed.Rock(new Vector3(-0.1f, 0.14f, 0.05f), new Vector3(0.82f, 0.36f, 0.74f), 21, 0.15f, 0);

@@ -30,6 +30,7 @@ internal static class TreeModel
     private static void Round(ModelBuilder m)
     {
         Trunk(m, 1.3f, 0.17f);
+        m.Shade(Vector3.Zero, new Vector2(0.8f), ModelSizes.TreeHeight);
         var leaves = m.Use(MaterialNames.Leaves);
         leaves.Rock(new Vector3(0, 1.75f, 0), new Vector3(0.85f, 0.75f, 0.85f), 1, 0.12f, 1);
         m.Use(MaterialNames.Leaves, new Color(1.08f, 1.08f, 0.95f))
@@ -41,6 +42,7 @@ internal static class TreeModel
     private static void Pine(ModelBuilder m)
     {
         Trunk(m, 0.7f, 0.15f);
+        m.Shade(Vector3.Zero, new Vector2(0.85f), ModelSizes.TreeHeight);
         float[] radius = [1.0f, 0.78f, 0.52f];
         float[] baseY = [0.45f, 1.05f, 1.6f];
         float[] height = [1.05f, 0.95f, 1.0f];
@@ -54,6 +56,7 @@ internal static class TreeModel
     private static void Poplar(ModelBuilder m)
     {
         Trunk(m, 1.2f, 0.13f);
+        m.Shade(Vector3.Zero, new Vector2(0.55f), ModelSizes.TreeHeight);
         var leaves = m.Use(MaterialNames.Leaves, new Color(1.1f, 1.08f, 0.82f));
         leaves.Rock(new Vector3(0, 1.85f, 0), new Vector3(0.55f, 0.95f, 0.55f), 4, 0.14f, 1);
         m.Use(MaterialNames.Leaves, new Color(1.0f, 1.02f, 0.8f))

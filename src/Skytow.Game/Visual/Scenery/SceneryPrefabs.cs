@@ -57,6 +57,7 @@ public static class SceneryPrefabs
         var mill = ModelFactory.Create(world, ModelKind.Windmill, parent);
         mill.Transform.LocalPosition = localPosition;
         mill.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(0, yaw, 0));
+        ContactShadows.Cast(mill);
         if (mill.Transform.Find("Blades") is { } blades) blades.GameObject.AddComponent(new RotateObject { rotateSpeed = 40f });
         return mill;
     }

@@ -50,6 +50,7 @@ public static class IslandPrefabs
         var beacon = ModelFactory.Create(world, ModelKind.Beacon, root.Transform);
         beacon.Name = "TowBeacon";
         beacon.Transform.LocalPosition = new Vector3(3.2f, 0, 3.4f);
+        ContactShadows.Cast(beacon);
         disabler.disableObject = beacon;
 
         var all = new List<AbstractResource>();
@@ -105,6 +106,7 @@ public static class IslandPrefabs
         box.Center = new Vector3(0, size.Y / 2, 0);
         box.Size = size;
         var model = ModelFactory.Create(world, kind, go.Transform, variant);
+        ContactShadows.Cast(model);
         var resource = go.AddComponent<T>();
         go.AddComponent<TapSquash>();
         resource.model = model;
