@@ -23,7 +23,7 @@ public class IslandDecorTests
         foreach (int edge in expected)
         {
             var set = Assert.Single(sets, s => s.GameObject.Name == "Decor" + edge);
-            Assert.Same(Models.EdgeDecor(IslandDecor.KindFor(number, edge), IslandDecor.VariantFor(number, edge)), set.Mesh);
+            Assert.Same(Models.EdgeDecor(IslandDecor.KindFor(number, edge)), set.Mesh);
             Assert.True(set.GameObject.ActiveInHierarchy);
         }
     }

@@ -13,7 +13,6 @@ namespace Skytow.Game.Visual.Models;
 internal static class EdgeDecorModel
 {
     public const int Kinds = 5;
-    public const int Variants = 2;
     /// <summary>Inner and outer edge of the band, from the tile's centre.</summary>
     public const float BandNear = 3.4f, BandFar = 3.95f;
     /// <summary>Half the length of the band along the edge.</summary>
@@ -24,83 +23,81 @@ internal static class EdgeDecorModel
     private static readonly string[] PetalMaterials =
         [MaterialNames.Roof, MaterialNames.Wall, MaterialNames.Brass, MaterialNames.Cloth, MaterialNames.RoofOrange];
 
-    public static Mesh Build(int kind, int variant)
+    public static Mesh Build(int kind)
     {
-        var m = new ModelBuilder(seed: 700 + kind * 10 + variant, jitter: 0.03f);
-        var rng = ShapeRandom.For(90 + kind * 7 + variant * 3);
-        // The second variant is the first one mirrored along the edge, with its own scatter.
-        float flip = variant == 0 ? 1f : -1f;
+        var m = new ModelBuilder(seed: 700 + kind * 10, jitter: 0.03f);
+        var rng = ShapeRandom.For(90 + kind * 7);
         using (m.B.Part(new Vector3(0, -Sink, 0)))
         {
             switch (kind)
             {
-                case 0: FenceRun(m, rng, flip); break;
-                case 1: FlowerBeds(m, rng, flip); break;
-                case 2: SteppingPath(m, rng, flip); break;
-                case 3: Garden(m, rng, flip); break;
-                default: Hedge(m, rng, flip); break;
+                case 0: FenceRun(m, rng); break;
+                case 1: FlowerBeds(m, rng); break;
+                case 2: SteppingPath(m, rng); break;
+                case 3: Garden(m, rng); break;
+                default: Hedge(m, rng); break;
             }
         }
-        return m.Finish($"EdgeDecor{kind}.{variant}");
+        return m.Finish($"EdgeDecor{kind}");
     }
 
-    private static void FenceRun(ModelBuilder m, Random rng, float flip)
+    private static void FenceRun(ModelBuilder m, Random rng)
     {
         const float x = 3.72f;
-        CityModels.Fence(m, new Vector3(x, 0, -2.2f * flip), new Vector3(x, 0, 0.3f * flip));
+        CityModels.Fence(m, new Vector3(x, 0, -2.2f), new Vector3(x, 0, 0.3f));
         // A corner post turning in towards the plot closes the run.
-        CityModels.Fence(m, new Vector3(x, 0, 0.3f * flip), new Vector3(BandNear + 0.05f, 0, 0.55f * flip));
-        Flowers(m, rng, new Vector3(3.55f, 0, 1.3f * flip), 0.35f, 5);
-        Tufts(m, rng, new Vector3(3.85f, 0, -1.0f * flip), 3);
-        Tufts(m, rng, new Vector3(3.6f, 0, -2.0f * flip), 2);
+        CityModels.Fence(m, new Vector3(x, 0, 0.3f), new Vector3(BandNear + 0.05f, 0, 0.55f));
+        Flowers(m, rng, new Vector3(3.55f, 0, 1.3f), 0.35f, 5);
+        Tufts(m, rng, new Vector3(3.85f, 0, -1.0f), 3);
+        Tufts(m, rng, new Vector3(3.6f, 0, -2.0f), 2);
     }
 
-    private static void FlowerBeds(ModelBuilder m, Random rng, float flip)
+    private static void FlowerBeds(ModelBuilder m, Random rng)
     {
-        Flowers(m, rng, new Vector3(3.62f, 0, -1.55f * flip), 0.42f, 7);
-        Flowers(m, rng, new Vector3(3.7f, 0, 0.1f * flip), 0.34f, 5);
-        Flowers(m, rng, new Vector3(3.58f, 0, 1.6f * flip), 0.4f, 6);
-        Tufts(m, rng, new Vector3(3.85f, 0, -0.75f * flip), 3);
-        Tufts(m, rng, new Vector3(3.8f, 0, 0.9f * flip), 2);
+        Flowers(m, rng, new Vector3(3.62f, 0, -1.55f), 0.42f, 7);
+        Flowers(m, rng, new Vector3(3.7f, 0, 0.1f), 0.34f, 5);
+        Flowers(m, rng, new Vector3(3.58f, 0, 1.6f), 0.4f, 6);
+        Tufts(m, rng, new Vector3(3.85f, 0, -0.75f), 3);
+        Tufts(m, rng, new Vector3(3.8f, 0, 0.9f), 2);
     }
 
-    private static void SteppingPath(ModelBuilder m, Random rng, float flip)
+    private static void SteppingPath(ModelBuilder m, Random rng)
     {
         // Flat stones from the plot's kerb out towards the neighbour, a little crooked like a trodden path.
         var stone = m.Use(MaterialNames.Sand, new Color(0.95f, 0.92f, 0.86f));
         for (int i = 0; i < 4; i++)
         {
             float x = 3.56f + i * 0.18f;
-            float z = (0.12f * MathF.Sin(i * 1.9f) + 0.2f) * flip;
+            float z = (0.12f * MathF.Sin(i * 1.9f) + 0.2f);
             float r = 0.13f + 0.03f * (float)rng.NextDouble();
             stone.Frustum(new Vector3(x, Sink - 0.02f, z), r, r * 0.85f, 0.07f, 6, capBottom: false, angleDegrees: i * 23f);
         }
-        CityModels.GardenTree(m, new Vector3(3.65f, 0, -0.9f * flip), 0.7f);
-        Bush(m, new Vector3(3.6f, 0, 1.15f * flip), 0.28f);
-        CityModels.Fence(m, new Vector3(3.75f, 0, -2.2f * flip), new Vector3(3.75f, 0, -1.4f * flip));
-        Flowers(m, rng, new Vector3(3.55f, 0, 1.85f * flip), 0.3f, 4);
-        Tufts(m, rng, new Vector3(3.85f, 0, 0.65f * flip), 2);
+        CityModels.GardenTree(m, new Vector3(3.65f, 0, -0.9f), 0.7f);
+        Bush(m, new Vector3(3.6f, 0, 1.15f), 0.28f);
+        CityModels.Fence(m, new Vector3(3.75f, 0, -2.2f), new Vector3(3.75f, 0, -1.4f));
+        Flowers(m, rng, new Vector3(3.55f, 0, 1.85f), 0.3f, 4);
+        Tufts(m, rng, new Vector3(3.85f, 0, 0.65f), 2);
     }
 
-    private static void Garden(ModelBuilder m, Random rng, float flip)
+    private static void Garden(ModelBuilder m, Random rng)
     {
-        CityModels.GardenTree(m, new Vector3(3.68f, 0, -1.6f * flip), 0.9f);
-        Bush(m, new Vector3(3.72f, 0, -0.7f * flip), 0.26f);
-        Bush(m, new Vector3(3.8f, 0, 1.9f * flip), 0.24f);
-        Flowers(m, rng, new Vector3(3.72f, 0, 0.45f * flip), 0.3f, 6);
-        Tufts(m, rng, new Vector3(3.8f, 0, 1.2f * flip), 3);
-        Tufts(m, rng, new Vector3(3.5f, 0, -2.2f * flip), 2);
+        CityModels.GardenTree(m, new Vector3(3.68f, 0, -1.6f), 0.9f);
+        Bush(m, new Vector3(3.72f, 0, -0.7f), 0.26f);
+        Bush(m, new Vector3(3.8f, 0, 1.9f), 0.24f);
+        Flowers(m, rng, new Vector3(3.72f, 0, 0.45f), 0.3f, 6);
+        Tufts(m, rng, new Vector3(3.8f, 0, 1.2f), 3);
+        Tufts(m, rng, new Vector3(3.5f, 0, -2.2f), 2);
     }
 
-    private static void Hedge(ModelBuilder m, Random rng, float flip)
+    private static void Hedge(ModelBuilder m, Random rng)
     {
         var hedge = m.Use(MaterialNames.LeavesDark);
         for (int i = 0; i < 4; i++)
-            hedge.BevelBox(new Vector3(3.82f, 0.17f, (-2.1f + i * 0.46f) * flip), new Vector3(0.3f, 0.34f + 0.04f * (i % 2), 0.44f), 0.07f);
-        Flowers(m, rng, new Vector3(3.55f, 0, -1.4f * flip), 0.3f, 4);
-        Flowers(m, rng, new Vector3(3.6f, 0, 1.5f * flip), 0.36f, 4);
-        Bush(m, new Vector3(3.75f, 0, 0.55f * flip), 0.26f);
-        Tufts(m, rng, new Vector3(3.85f, 0, 2.1f * flip), 3);
+            hedge.BevelBox(new Vector3(3.82f, 0.17f, (-2.1f + i * 0.46f)), new Vector3(0.3f, 0.34f + 0.04f * (i % 2), 0.44f), 0.07f);
+        Flowers(m, rng, new Vector3(3.55f, 0, -1.4f), 0.3f, 4);
+        Flowers(m, rng, new Vector3(3.6f, 0, 1.5f), 0.36f, 4);
+        Bush(m, new Vector3(3.75f, 0, 0.55f), 0.26f);
+        Tufts(m, rng, new Vector3(3.85f, 0, 2.1f), 3);
     }
 
     /// <summary>A leafy mound with flowers of one or two colours standing out of it.</summary>

@@ -48,7 +48,8 @@ internal static class IslandBodyModel
             FloatingPebbles = variant % 2,
             Seed = 3 + variant * 17,
         });
-        MainIslandModel.Decorations(m, [(Vector2.Zero, 2f)], seed: 9 + variant, radius: 3.6f, tufts: 5, pebbles: 1, blades: 2);
+        // Off the city plot (2.3 m at the tile's city scale of 1.25, so 2.9 m) that every tile shows: tufts under it poked through the sand.
+        MainIslandModel.Decorations(m, [(Vector2.Zero, 3.05f)], seed: 9 + variant, radius: 3.7f, tufts: 5, pebbles: 1, blades: 2);
         for (int s = 0; s < 4; s++)
         {
             var dir = EdgeDirections[s];

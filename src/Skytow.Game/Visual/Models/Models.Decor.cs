@@ -6,7 +6,6 @@ public static partial class Models
 {
     /// <summary>Kinds of <see cref="EdgeDecor"/>: fence, flower beds, stepping-stone path, garden, hedge.</summary>
     public const int EdgeDecorKinds = EdgeDecorModel.Kinds;
-    public const int EdgeDecorVariants = EdgeDecorModel.Variants;
     /// <summary>Distance from a tile's centre to the middle of the band its edge decoration stands in.</summary>
     public const float EdgeDecorBandMiddle = (EdgeDecorModel.BandNear + EdgeDecorModel.BandFar) / 2f;
 
@@ -16,11 +15,11 @@ public static partial class Models
 
     /// <summary>
     /// Decoration for the grass between a tile's city plot and its +x edge (turn it for the other edges);
-    /// <paramref name="kind"/> and <paramref name="variant"/> wrap around.
+    /// <paramref name="kind"/> wraps around. One mesh per kind keeps the instanced batches few.
     /// </summary>
-    public static Mesh EdgeDecor(int kind, int variant)
+    public static Mesh EdgeDecor(int kind)
     {
-        int k = Wrap(kind, EdgeDecorKinds), v = Wrap(variant, EdgeDecorVariants);
-        return Cached($"EdgeDecor{k}.{v}", () => EdgeDecorModel.Build(k, v));
+        int k = Wrap(kind, EdgeDecorKinds);
+        return Cached($"EdgeDecor{k}", () => EdgeDecorModel.Build(k));
     }
 }

@@ -27,6 +27,8 @@ public sealed class IslandDecor : Component
 
     private readonly GameObject?[] sets = new GameObject?[4];
     private readonly float[] weights = { -1, -1, -1, -1 };
+    private readonly int[] shapes = new int[4];
+    private Mesh? shapesOf;
     private bool shown;
     private double startedAt;
 
@@ -38,8 +40,6 @@ public sealed class IslandDecor : Component
         uint h = MeshBuilder.Hash((uint)number * 4u + (uint)edge, 0x5EED);
         return h % BareOneIn == 0 ? -1 : (int)(h / BareOneIn % Models.EdgeDecorKinds);
     }
-
-    public static int VariantFor(int number, int edge) => (int)(MeshBuilder.Hash((uint)number, (uint)edge + 11u) % Models.EdgeDecorVariants);
 
     /// <summary>The turn that brings the +x edge's set to edge <paramref name="edge"/> (+x, +z, −x, −z).</summary>
     public static Quaternion TurnFor(int edge) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, -edge * MathF.PI / 2f);
@@ -67,7 +67,7 @@ public sealed class IslandDecor : Component
             if (kind < 0) continue;
             var go = World.CreateObject("Decor" + edge, tile!.Transform);
             go.Transform.LocalRotation = TurnFor(edge);
-            ModelFactory.AddRenderer(go, Models.EdgeDecor(kind, VariantFor(number, edge)));
+            ModelFactory.AddRenderer(go, Models.EdgeDecor(kind));
             sets[edge] = go;
             if (!pop) continue;
             go.Transform.LocalScale = new Vector3(0.2f);
@@ -75,13 +75,18 @@ public sealed class IslandDecor : Component
         }
     }
 
-    // Weights change only while an edge grows; the rest of the time this is four reads.
+    // Weights change only while an edge grows; the rest of the time this is four reads (the shape names are looked up once).
     private void FollowEdges()
     {
         var mesh = tile!.Mesh;
+        if (!ReferenceEquals(mesh, shapesOf))
+        {
+            shapesOf = mesh;
+            for (int edge = 0; edge < 4; edge++) shapes[edge] = mesh?.BlendShapeIndex(CombiningIsland.BlendShapeKey + edge) ?? -1;
+        }
         for (int edge = 0; edge < 4; edge++)
         {
-            int index = mesh?.BlendShapeIndex(CombiningIsland.BlendShapeKey + edge) ?? -1;
+            int index = shapes[edge];
             float w = index >= 0 ? tile.GetBlendShapeWeight(index) : 0f;
             if (w == weights[edge]) continue;
             weights[edge] = w;

@@ -10,19 +10,13 @@ using Models = Skytow.Game.Visual.Models.Models;
 
 public class EdgeDecorTests
 {
-    public static TheoryData<int, int> Sets()
-    {
-        var data = new TheoryData<int, int>();
-        for (int k = 0; k < Models.EdgeDecorKinds; k++)
-            for (int v = 0; v < Models.EdgeDecorVariants; v++) data.Add(k, v);
-        return data;
-    }
+    public static TheoryData<int> Sets() => new(Enumerable.Range(0, Models.EdgeDecorKinds));
 
     [Theory]
     [MemberData(nameof(Sets))]
-    public void EverySetIsSoundCheapAndStaysBetweenTheCityAndTheRim(int kind, int variant)
+    public void EverySetIsSoundCheapAndStaysBetweenTheCityAndTheRim(int kind)
     {
-        var mesh = Models.EdgeDecor(kind, variant);
+        var mesh = Models.EdgeDecor(kind);
         Assert.Empty(MeshBuilder.FindProblems(mesh));
         // Forty docked islands draw up to four sets each.
         Assert.InRange(MeshBuilder.CountTriangles(mesh), 40, 600);
@@ -47,8 +41,8 @@ public class EdgeDecorTests
         int bare = 0, total = 0;
         for (int n = 1; n <= 60; n++)
         {
-            var look = string.Join(",", Enumerable.Range(0, 4).Select(e => $"{IslandDecor.KindFor(n, e)}.{IslandDecor.VariantFor(n, e)}"));
-            Assert.Equal(look, string.Join(",", Enumerable.Range(0, 4).Select(e => $"{IslandDecor.KindFor(n, e)}.{IslandDecor.VariantFor(n, e)}")));
+            var look = string.Join(",", Enumerable.Range(0, 4).Select(e => $"{IslandDecor.KindFor(n, e)}"));
+            Assert.Equal(look, string.Join(",", Enumerable.Range(0, 4).Select(e => $"{IslandDecor.KindFor(n, e)}")));
             looks.Add(look);
             for (int e = 0; e < 4; e++)
             {
@@ -57,7 +51,7 @@ public class EdgeDecorTests
                 else Assert.InRange(IslandDecor.KindFor(n, e), 0, Models.EdgeDecorKinds - 1);
             }
         }
-        Assert.True(looks.Count >= 55, $"only {looks.Count} looks among 60 islands");
+        Assert.True(looks.Count >= 50, $"only {looks.Count} looks among 60 islands");
         // A few edges stay bare grass, most get something.
         Assert.InRange(bare, total / 12, total / 4);
         Assert.All(Enumerable.Range(0, Models.EdgeDecorKinds), k =>
@@ -87,6 +81,21 @@ public class EdgeDecorTests
                 Assert.True(MathF.Abs(now - rest - drop) < 0.035f, $"edge {edge} at {at}: grass moved {now - rest}, decoration {drop}");
             }
         }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void NothingOfATilePokesThroughTheCityPlot(int tileVariant)
+    {
+        // Regression: grass tufts scattered to 2 m from the centre stood up through the plot's sand.
+        float plot = Models.CityRadius * 0.88f * GameTuning.Default.TileCityScale;
+        const float plotTop = 0.06f;
+        foreach (var p in Models.IslandBodyVariant(tileVariant).Vertices)
+            // The kerb stones cover the plot's rim.
+            if (MathF.Sqrt(p.X * p.X + p.Z * p.Z) < plot - 0.16f)
+                Assert.True(p.Y < plotTop, $"tile {tileVariant}: {p} shows through the plot");
     }
 
     // The highest nearly level face straight under the point (grass blades are steep and left out).
