@@ -96,7 +96,7 @@ public static class LevelBench
     /// a file store; the managed heap after a full collection, the process's resident memory and what is held
     /// (store handles, objects, meshes, render targets, timers, tweens, pooled copies) after the second and the last.
     /// </summary>
-    public static Changes Headless(int docked, int count, string storeDir, bool trace = false)
+    public static Changes Headless(int docked, int count, string storeDir, bool trace = false, int holdSeconds = 0)
     {
         Directory.CreateDirectory(storeDir);
         string path = Path.Combine(storeDir, "prefs.db");
@@ -117,13 +117,30 @@ public static class LevelBench
             if (trace)
             {
                 var (h, r) = Memory();
-                Console.WriteLine($"          change {i,2}: heap {h / 1048576.0:F2} MB, RSS {r / 1048576.0:F1} MB, {run.Errors.Entries.Count} log lines kept by the bench");
+                var native = NativeHeap.Read();
+                Console.WriteLine($"          change {i,2}: heap {h / 1048576.0:F2} MB, RSS {r / 1048576.0:F1} MB ({Status("RssAnon")} anonymous, {Status("RssFile")} files), " +
+                    $"C heap {(native?.InUse ?? 0) / 1048576.0:F2} MB in use, {(native?.Free ?? 0) / 1048576.0:F2} MB free; " +
+                    $"JIT {System.Runtime.JitInfo.GetCompiledMethodCount()} methods, {System.Runtime.JitInfo.GetCompiledILBytes() / 1024} KB of IL; " +
+                    $"{run.Errors.Entries.Count} warnings and errors");
             }
             if (i != 2 && i != count) continue;
             var (heap, rss) = Memory();
             string held = Held(run.World, path);
-            if (i == 2) (heap2, rss2, held2) = (heap, rss, held);
-            else return new Changes(heap2, heap, rss2, rss, 2, count, held2, held, run.Errors.Errors.Count(),
+            if (holdSeconds > 0)
+            {
+                // Time to take a heap dump from outside (dotnet-gcdump) at the two points compared.
+                Console.WriteLine($"          holding {holdSeconds} s after change {i} (pid {Environment.ProcessId})");
+                Thread.Sleep(holdSeconds * 1000);
+            }
+            if (i == 2)
+            {
+                (heap2, rss2, held2) = (heap, rss, held);
+                continue;
+            }
+            if (trace)
+                foreach (var g in run.Errors.Entries.GroupBy(e => (e.Level, e.Text)))
+                    Console.WriteLine($"          {g.Count()} × {g.Key.Level}: {g.Key.Text}");
+            return new Changes(heap2, heap, rss2, rss, 2, count, held2, held, run.Errors.Errors.Count(),
                 StoreKeys.CurrentLevel.Read(store), StoreKeys.CoinsCount.Read(store));
         }
         throw new InvalidOperationException("fewer than two level changes asked for");
@@ -141,6 +158,9 @@ public static class LevelBench
         p.Refresh();
         return (GC.GetTotalMemory(forceFullCollection: true), p.WorkingSet64);
     }
+
+    private static string Status(string field) =>
+        File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith(field + ":", StringComparison.Ordinal))?[(field.Length + 1)..].Trim() ?? "?";
 
     private static string Held(World world, string storePath)
     {

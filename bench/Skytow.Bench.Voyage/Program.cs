@@ -9,7 +9,8 @@ using Skytow.Bench.Voyage;
 //   ... -- cities [--n 5,50] [--level 3] [--dragons] [--empty]                       the same with a lived-in city on every island
 //   ... -- cities --alone [--n 5,50]                                                 the villagers of n towns, nothing else
 //   ... -- input [--n 5]                                                             touch input services on vs off
-//   ... -- level-memory [--n 40] [--changes 20]                                     what twenty level changes leave behind
+//   ... -- level-memory [--n 40] [--changes 20] [--trace] [--hold S]               what twenty level changes leave behind
+//      (--trace: a line per change; --hold: sleep S s after changes 2 and the last, for dotnet-gcdump)
 // Rendered, one window per run, under Xvfb:
 //   ... -- levels --n 40 [--leaves 10]     leaving a level until the next game scene's first frame
 //   .ci/with-xvfb dotnet run -c Release --project bench/Skytow.Bench.Voyage -- game --n 40
@@ -79,7 +80,8 @@ switch (mode)
     case "level-memory":
     {
         int changes = int.Parse(Opt("--changes", "20"), CultureInfo.InvariantCulture);
-        var c = LevelBench.Headless(int.Parse(Opt("--n", "40"), CultureInfo.InvariantCulture), changes, Path.Combine(Path.GetTempPath(), "skytow-level-bench"), args.Contains("--trace"));
+        var c = LevelBench.Headless(int.Parse(Opt("--n", "40"), CultureInfo.InvariantCulture), changes, Path.Combine(Path.GetTempPath(), "skytow-level-bench"), args.Contains("--trace"),
+            int.Parse(Opt("--hold", "0"), CultureInfo.InvariantCulture));
         Console.WriteLine($"level-mem after change {c.Changes2}: heap {c.HeapAfter2 / 1048576.0:F2} MB, RSS {c.RssAfter2 / 1048576.0:F1} MB; {c.HeldAfter2}");
         Console.WriteLine($"level-mem after change {c.ChangesLast}: heap {c.HeapAfterLast / 1048576.0:F2} MB ({100.0 * (c.HeapAfterLast - c.HeapAfter2) / c.HeapAfter2:+0.0;-0.0} %), " +
             $"RSS {c.RssAfterLast / 1048576.0:F1} MB ({100.0 * (c.RssAfterLast - c.RssAfter2) / c.RssAfter2:+0.0;-0.0} %); {c.HeldAfterLast}");

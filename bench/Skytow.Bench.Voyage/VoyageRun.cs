@@ -19,7 +19,8 @@ public sealed class VoyageRun
     public VoyageRun(IPrefsStore? store = null, int seed = 11, bool quiet = true)
     {
         Log = new Log();
-        Errors = new CaptureSink();
+        // Warnings and errors only, without their objects: a kept entry would hold a gone scene alive.
+        Errors = new CaptureSink(LogLevel.Warning, keepContext: false);
         Log.AddSink(Errors);
         if (!quiet) Log.AddSink(new ConsoleSink());
         World = new World(store ?? new MemoryPrefsStore(), Log, seed);

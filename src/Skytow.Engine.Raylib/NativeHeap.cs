@@ -6,7 +6,7 @@ namespace Skytow.Engine.Raylib;
 /// The C heap that raylib and the GL driver allocate from (glibc on Linux): how much of it is in use and how
 /// much is free but still held, and a trim that hands the free pages back. Does nothing where there is no glibc.
 /// </summary>
-internal static partial class NativeHeap
+public static partial class NativeHeap
 {
     private static bool missing = !OperatingSystem.IsLinux();
 
