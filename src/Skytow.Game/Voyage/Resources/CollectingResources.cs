@@ -30,6 +30,7 @@ public sealed class CollectingResources : Component
     private CollectingResources? currentResource;
     private TimerHandle? holdTimer;
     private TimerHandle? releaseWatch;
+    private TimerHandle? setUpTimer;
 
     public int IslandId => islandId;
     public bool CanBeDestroyed => canBeDestroyed;
@@ -58,8 +59,10 @@ public sealed class CollectingResources : Component
     {
         canBeDestroyed = true;
         currentResource = null;
-        // One frame later the island's saver has given the resource its health.
-        World.Timers.AfterFrames(1, SetUp, this, TimerTie.Disable);
+        // One frame later the island's saver has given the resource its health. One timer, armed again on
+        // each enable, as pooled islets come and go all game long.
+        if (setUpTimer is null) setUpTimer = World.Timers.AfterFrames(1, SetUp, this, TimerTie.Disable);
+        else World.Timers.Rearm(setUpTimer, 1);
     }
 
     private void SetUp()
@@ -71,8 +74,13 @@ public sealed class CollectingResources : Component
         // take the island's number here too, or every used-up key would end in " 0" and islands would share them.
         if (GetComponentInParent<IslandResourceGenerator>() is { } generator) islandId = generator.Id;
         resource.SetScale(Transform.LocalScale);
-        extraction = new ResourceExtraction(resource);
-        extraction.OnDestroy += Destroy;
+        // Kept across enables: a pooled islet's resource comes out again and again.
+        if (extraction is null)
+        {
+            extraction = new ResourceExtraction(resource);
+            extraction.OnDestroy += Destroy;
+        }
+        else extraction.ShowDamageTaken(resource);
         countResources = GetComponentInParent<CountResources>();
     }
 

@@ -4,7 +4,10 @@ namespace Skytow.Game.Voyage.Resources;
 public sealed class ResourceExtraction
 {
     /// <summary>Shows the damage the resource already took (in an earlier run).</summary>
-    public ResourceExtraction(AbstractResource resource)
+    public ResourceExtraction(AbstractResource resource) => ShowDamageTaken(resource);
+
+    /// <summary>Shows the damage the resource already took, as it comes out again.</summary>
+    public void ShowDamageTaken(AbstractResource resource)
     {
         int missing = resource.MaxHealth - resource.Health;
         for (int i = 0; i < missing; i++) resource.DisplayDamage();

@@ -20,8 +20,9 @@ public static class IsletLanePlanner
     public static (int lane, bool right)? Choose(IReadOnlyList<Drifter> out_, ReadOnlySpan<float> laneZ, (float left, float right) startX,
         bool preferRight, float radius, float gap, float speed)
     {
-        foreach (bool right in new[] { preferRight, !preferRight })
+        for (int side = 0; side < 2; side++)
         {
+            bool right = side == 0 ? preferRight : !preferRight;
             float x = right ? startX.right : startX.left;
             float direction = right ? -1f : 1f;
             for (int lane = 0; lane < laneZ.Length; lane++)

@@ -60,8 +60,9 @@ public sealed class MovingIsland : Island
     {
         float ourX = positionOurIsland is { IsAlive: true } our ? our.Transform.Position.X : 0f;
         direction = Transform.Position.X - ourX <= 0 ? Vector3.UnitX : -Vector3.UnitX;
-        drift?.Cancel();
-        drift = World.Timers.EveryFrame(Step, this, TimerTie.Disable);
+        // One timer for the islet's life, armed again each time it comes out of the pool.
+        if (drift is null) drift = World.Timers.EveryFrame(Step, this, TimerTie.Disable);
+        else World.Timers.Rearm(drift, 1);
     }
 
     private void Step()

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Skytow.Engine.Maths;
 using Skytow.Engine.Rendering;
-using Skytow.Engine.Timing;
 using Skytow.Game.Voyage.Engine;
 
 namespace Skytow.Game.Voyage.Islands.Drifting;
@@ -54,20 +53,30 @@ public sealed partial class SpawnerMovingIslands
         return true;
     }
 
-    /// <summary>Takes the islet back once its life is over and it is out of sight, so it never vanishes in view.</summary>
-    private void RemoveOutOfView(Island island)
+    /// <summary>An islet out, the game time its life ends, and how long it has stayed past that.</summary>
+    private record struct Life(Island Island, double Ends, float Overstay = 0f);
+
+    private readonly List<Life> lives = new();
+
+    // Takes each islet back once its life is over and it is out of sight, so it never vanishes in view; a list
+    // walked every frame rather than timers made per islet, so islets come and go without allocating.
+    protected override void Update()
     {
-        float waited = 0f;
-        TimerHandle? watch = null;
-        bool Done()
+        double now = Time.Time;
+        for (int i = lives.Count - 1; i >= 0 && i < lives.Count; i--)
         {
-            waited += Time.DeltaTime;
-            if (island.IsAlive && island.GameObject.ActiveInHierarchy && waited < MAX_OVERSTAY && InView(island)) return false;
+            var life = lives[i];
+            if (now < life.Ends) continue;
+            var island = life.Island;
+            life.Overstay += Time.DeltaTime;
+            if (island.IsAlive && island.GameObject.ActiveInHierarchy && life.Overstay < MAX_OVERSTAY && InView(island))
+            {
+                lives[i] = life;
+                continue;
+            }
+            lives.RemoveAt(i);
             Remove(island);
-            return true;
         }
-        if (Done()) return;
-        watch = World.Timers.EveryFrame(() => { if (Done()) watch!.Cancel(); }, this, TimerTie.Destroy);
     }
 
     private bool InView(Island island)

@@ -47,13 +47,16 @@ public sealed partial class SpawnerMovingIslands : Component
     /// <summary>Counts one more idle second, replacing any count already running.</summary>
     public void StartCooldown()
     {
-        cooldown?.Cancel();
-        cooldown = World.Timers.After(1, () =>
-        {
-            currentTime += 1;
-            if (currentTime >= timeSpawn) Spawn();
-            else StartCooldown();
-        }, this, TimerTie.Disable);
+        // One timer armed again each second: the idle count allocates nothing, a second at a time all game long.
+        if (cooldown is null) cooldown = World.Timers.After(1, CountSecond, this, TimerTie.Disable);
+        else World.Timers.Rearm(cooldown, 1);
+    }
+
+    private void CountSecond()
+    {
+        currentTime += 1;
+        if (currentTime >= timeSpawn) Spawn();
+        else StartCooldown();
     }
 
     /// <summary>Pauses the count; the idle seconds so far are kept.</summary>
@@ -77,7 +80,7 @@ public sealed partial class SpawnerMovingIslands : Component
             {
                 island.Init(countResources, ourIsland);
                 movingIslands.Add(island);
-                World.Timers.After(timeLife, () => RemoveOutOfView(island), this, TimerTie.Destroy);
+                lives.Add(new Life(island, Time.Time + timeLife));
             }
             else
             {
@@ -94,6 +97,8 @@ public sealed partial class SpawnerMovingIslands : Component
         if (!island.IsAlive) return;
         island.RestoreIsland();
         movingIslands.Remove(island);
+        for (int i = lives.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(lives[i].Island, island)) lives.RemoveAt(i);
         movingIslandsPool.ReturnToThePool(island);
     }
 }
