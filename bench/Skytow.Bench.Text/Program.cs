@@ -19,6 +19,8 @@ var mode = args.Length > 0 ? args[0] : "switch";
 int shotArg = Array.IndexOf(args, "--shot");
 string? shot = shotArg >= 0 && shotArg + 1 < args.Length ? Path.GetFullPath(args[shotArg + 1]) : null;
 const int Warmup = 120, Window = 60, LabelBlocks = 16, Block = 40;
+// Switches start once the voyage has made its first islets, clouds and pictures (their one-off allocations).
+const int SwitchWarmup = 900;
 
 var log = new Log().AddSink(new CaptureSink());
 var world = new World(new MemoryPrefsStore(), log, 5);
@@ -41,7 +43,7 @@ if (mode == "switch")
 {
     // en → ja (its font baked now), then switches between languages whose fonts are both baked, a window apart.
     string[] order = Environment.GetEnvironmentVariable("SKYTOW_BENCH_ORDER")?.Split(",") ?? new[] { "ja", "en", "ja", "ru", "ja", "en", "ja", "en", "ja", "en", "ja", "en", "ja" };
-    at = order.Select((_, i) => Warmup + i * Window).ToArray();
+    at = order.Select((_, i) => SwitchWarmup + i * Window).ToArray();
     script.Add((5, TextDirector.OpenEveryScreen));
     for (int i = 0; i < order.Length; i++)
     {
