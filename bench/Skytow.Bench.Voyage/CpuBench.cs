@@ -83,9 +83,11 @@ public static class CpuBench
             catch (IOException) { return 0; }
         }
 
-        // The Xvfb serving this DISPLAY, found by its command line.
+        // The Xvfb serving this DISPLAY: named by .ci/with-xvfb (which lets Xvfb pick the number, so its command
+        // line does not hold it), else found by its command line.
         private static int? XServerPid()
         {
+            if (int.TryParse(Environment.GetEnvironmentVariable("XVFB_PID"), out int given) && Directory.Exists($"/proc/{given}")) return given;
             var display = Environment.GetEnvironmentVariable("DISPLAY");
             if (string.IsNullOrEmpty(display)) return null;
             foreach (var dir in Directory.EnumerateDirectories("/proc"))

@@ -17,6 +17,7 @@ using Skytow.Bench.Voyage;
 //   ... -- hud --n 40 [--size WxH] [--alternate] the UI pass alone (--alternate: with and without pictures in one window), timed inside the game's frames
 //   ... -- cpu --n 40 [--baseline] [--uncapped] [--frames 600]   game and X server CPU holding 60 FPS
 //   --plain (game, hud, cpu): the host without its savings (no UI pictures, one vertex buffer), to compare
+//   --win (game, hud, cpu, shot): the staged level is left won, its win card over the HUD (else the level is under way)
 //   ... -- baseline --n 40                 (game: --no-hud leaves the HUD out, --size WxH another window)
 //   --cities (frames, game, baseline): every island carries a founded city, stages 1 to 5 in turn
 //   --dragons 2 (game, baseline): two rock islands' dragons woken by their spawners and circling, the same in both
@@ -24,6 +25,7 @@ using Skytow.Bench.Voyage;
 //   ... -- lateshot --n 30 [--fresh 2] [--pull] [--close] [--tap FRAME] [--frames 240] [--size WxH] --out /tmp/late.png   a voyage played a while: used-up islands lived in
 //   ... -- cityshot --n 2 [--frames 300] [--burn FRAME] [--close] --out /tmp/cities.png   towns at mixed stages, one set alight
 var mode = args.Length > 0 ? args[0] : "frames";
+RenderBench.WinScreen = args.Contains("--win");
 int Dragons() => int.Parse(Opt("--dragons", "0"), CultureInfo.InvariantCulture);
 string Opt(string name, string fallback)
 {

@@ -1,6 +1,7 @@
 using Skytow.Bench.Render;
 using Skytow.Engine.Raylib;
 using Skytow.Game;
+using Skytow.Game.Core;
 
 namespace Skytow.Bench.Voyage;
 
@@ -91,10 +92,16 @@ public static class RenderBench
         return options;
     }
 
+    /// <summary>Leaves the staged level won, so its win card lies over the HUD; by default the level is under way.</summary>
+    public static bool WinScreen { get; set; }
+
     internal static VoyageRun Stage(int docked, bool pull = true, bool cities = false, int dragons = 0)
     {
         var run = new VoyageRun();
         run.DockUntil(docked);
+        // Staging docks every island in one level, which wins it; a voyage this long is played over many levels,
+        // so the current one began with all but the last island docked.
+        if (!WinScreen) StoreKeys.LevelStartIslandCount.Bind(run.World.Prefs).Value = Math.Max(0, run.Docked - 1);
         if (cities) CitySites.FoundAll(run.World.Prefs);
         run.Dragons = dragons;
         run.NextPull = pull;
