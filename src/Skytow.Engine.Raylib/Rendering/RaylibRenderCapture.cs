@@ -64,6 +64,7 @@ public sealed unsafe class RaylibRenderCapture : IRenderCapture, IDisposable
         RL.BeginTextureMode(tex.Target);
         renderer.Draw(world, cam, target.Width, target.Height);
         RL.EndTextureMode();
+        tex.MarkRendered();
         return true;
     }
 

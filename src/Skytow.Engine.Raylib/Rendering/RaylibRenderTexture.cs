@@ -28,6 +28,11 @@ public sealed class RaylibRenderTexture : IDisposable
     public Texture2D Texture => Target.Texture;
     public bool IsValid => RL.IsRenderTextureValid(Target);
 
+    /// <summary>Times something was drawn into the texture, so copies of its picture know when they are out of date.</summary>
+    public int Renders { get; private set; }
+
+    public void MarkRendered() => Renders++;
+
     public void Dispose()
     {
         if (Target.Id != 0)

@@ -7,13 +7,17 @@ namespace Skytow.Engine.Raylib.Ui;
 public sealed partial class RaylibUiRenderer
 {
     // Round panels are many thin triangles and soft rims each frame; unchanged ones come from their picture.
+    // Picture sprites (the resource icons) go into the atlas too: each texture of their own would end the batch.
     private void DrawImageOrPicture(UiImage image, World world)
     {
         var r = image.Rect.ScreenRect;
         var kind = image.Sprite.Kind;
         bool round = kind is UiSpriteKind.RoundedRect or UiSpriteKind.Circle or UiSpriteKind.Ring;
         bool whole = image.FillMethod == FillMethod.None || image.FillAmount >= 1f;
-        if (!UsePictures || !round || !whole || r.Width <= 0 || r.Height <= 0)
+        object? source = null;
+        int version = 0;
+        bool picture = kind == UiSpriteKind.Texture && MathF.Abs(image.Rect.ScreenRotation) <= 0.05f && TextureSource(image.Sprite, out source, out version);
+        if (!UsePictures || !(round || picture) || !whole || r.Width <= 0 || r.Height <= 0)
         {
             UseBlend(premultiplied: false);
             DrawImage(image, world);
@@ -27,24 +31,47 @@ public sealed partial class RaylibUiRenderer
         var entry = pictures.Of(image);
         bool changed = !entry.Shape.Update(kind, r.Size, r.Min - anchor, image.Sprite.Radius * scale, image.Sprite.Thickness * scale,
             ToRaylib(image.DrawColor), border,
-            ToRaylib(new Maths.Color(borderTint.R * state.R, borderTint.G * state.G, borderTint.B * state.B, borderTint.A * state.A)));
+            ToRaylib(new Maths.Color(borderTint.R * state.R, borderTint.G * state.G, borderTint.B * state.B, borderTint.A * state.A)), source, version);
         if (!pictures.UsePicture(entry, changed))
         {
             UseBlend(premultiplied: false);
             DrawImage(image, world);
             return;
         }
-        if (entry.Stale || !entry.HasTarget)
+        if (entry.Stale || !entry.HasSlot)
         {
             // Rims and borders reach a little outside the rect.
             float pad = border + 3f;
             UseBlend(premultiplied: false);
-            pictures.Fit(entry, anchor, r.Min - new Vector2(pad), r.Min + r.Size + new Vector2(pad));
+            if (!pictures.Fit(entry, anchor, r.Min - new Vector2(pad), r.Min + r.Size + new Vector2(pad)))
+            {
+                DrawImage(image, world);
+                return;
+            }
             pictures.BeginRender(entry, anchor + entry.Offset);
             DrawImage(image, world);
-            UiPictureCache.EndRender();
+            pictures.EndRender();
         }
         UseBlend(premultiplied: true);
-        UiPictureCache.Draw(entry, anchor + entry.Offset, 255);
+        pictures.Draw(entry, anchor + entry.Offset, 255);
+    }
+
+    /// <summary>What a picture sprite shows and how often that was drawn into; false when it shows nothing yet.</summary>
+    private static bool TextureSource(UiSprite sprite, out object? source, out int version)
+    {
+        version = 0;
+        source = null;
+        if (sprite.Target is { } target)
+        {
+            if (target.HostHandle is Rendering.RaylibRenderTexture { IsValid: true } live)
+            {
+                source = live;
+                version = live.Renders;
+            }
+            // A read-back picture is a fresh array each time.
+            else source = target.Pixels;
+        }
+        else source = sprite.Path;
+        return source is not null;
     }
 }

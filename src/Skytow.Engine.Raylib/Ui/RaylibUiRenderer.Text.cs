@@ -43,13 +43,18 @@ public sealed partial class RaylibUiRenderer
             DrawLines(text, lines, font, icons, px, ToRaylib(color), ToRaylib(text.EffectColor.WithAlpha(text.EffectColor.A * color.A)), distance);
             return;
         }
-        if (entry.Stale || !entry.HasTarget) RenderPicture(entry, text, lines, font, icons, anchor, px, solid, effect, distance);
+        if ((entry.Stale || !entry.HasSlot) && !RenderPicture(entry, text, lines, font, icons, anchor, px, solid, effect, distance))
+        {
+            DrawLines(text, lines, font, icons, px, ToRaylib(color), ToRaylib(text.EffectColor.WithAlpha(text.EffectColor.A * color.A)), distance);
+            return;
+        }
         UseBlend(premultiplied: true);
-        UiPictureCache.Draw(entry, anchor + entry.Offset, ToRaylib(color).A);
+        pictures.Draw(entry, anchor + entry.Offset, ToRaylib(color).A);
     }
 
-    // Draws the text once into its picture, sized to hold every line with its effect and the glyphs' overhang.
-    private void RenderPicture(UiPictureCache.Entry entry, UiText text, IReadOnlyList<UiTextLine> lines, UiFont font, Texture2D? icons,
+    // Draws the text once into its picture, sized to hold every line with its effect and the glyphs' overhang;
+    // false when the atlas has no room for it.
+    private bool RenderPicture(UiPictureCache.Entry entry, UiText text, IReadOnlyList<UiTextLine> lines, UiFont font, Texture2D? icons,
         Vector2 anchor, float px, Raylib_cs.Color solid, Raylib_cs.Color effect, float distance)
     {
         float pad = MathF.Ceiling(text.Effect == TextEffect.None ? 0f : distance) + 2f;
@@ -63,10 +68,11 @@ public sealed partial class RaylibUiRenderer
             maxY = Math.Max(maxY, at.Y + px * 1.35f);
         }
         UseBlend(premultiplied: false);
-        pictures.Fit(entry, Vector2.Zero, new Vector2(minX - pad, minY - pad), new Vector2(maxX + pad, maxY + pad));
+        if (!pictures.Fit(entry, Vector2.Zero, new Vector2(minX - pad, minY - pad), new Vector2(maxX + pad, maxY + pad))) return false;
         pictures.BeginRender(entry, anchor + entry.Offset);
         DrawLines(text, lines, font, icons, px, solid, effect, distance);
-        UiPictureCache.EndRender();
+        pictures.EndRender();
+        return true;
     }
 
     private static void DrawLines(UiText text, IReadOnlyList<UiTextLine> lines, UiFont? font, Texture2D? icons, float px,

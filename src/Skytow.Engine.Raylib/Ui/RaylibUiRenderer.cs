@@ -68,6 +68,7 @@ public sealed partial class RaylibUiRenderer : IDisposable
         // Seen after this frame's steps, so the console toggles on the next frame.
         if (FeedConsoleKey && (RL.IsKeyPressed(KeyboardKey.Grave) || RL.IsKeyPressed(KeyboardKey.F1))) world.Keys.ToggleConsole = true;
         var list = world.Ui.DrawList;
+        if (UsePictures) pictures.BeginShapes();
         for (int i = 0; i < list.Count; i++)
         {
             switch (list[i])
@@ -77,6 +78,7 @@ public sealed partial class RaylibUiRenderer : IDisposable
             }
         }
         UseBlend(premultiplied: false);
+        pictures.EndShapes();
         pictures.EndFrame();
         textures.EndFrame();
     }

@@ -5,8 +5,9 @@ using Skytow.Engine.Ui;
 namespace Skytow.Engine.Raylib.Ui;
 
 /// <summary>
-/// What changes a round panel's pixels: its shape, size, position within its pixel (the soft rims fall on
-/// sub-pixels), radius, thickness, colours and border. Compared every frame without allocating.
+/// What changes a panel's pixels: its shape, size, position within its pixel (the soft rims fall on
+/// sub-pixels), radius, thickness, colours and border, and for a picture sprite the texture it shows and how
+/// often that was drawn into. Compared every frame without allocating.
 /// </summary>
 internal sealed class ShapeKey
 {
@@ -14,11 +15,14 @@ internal sealed class ShapeKey
     private Vector2 size, within;
     private float radius, thickness, border;
     private Color tint, borderTint;
+    private object? source;
+    private int version;
 
     /// <summary>Whether the inputs equal the stored ones; stores them when they do not.</summary>
-    public bool Update(UiSpriteKind kind, Vector2 size, Vector2 within, float radius, float thickness, Color tint, float border, Color borderTint)
+    public bool Update(UiSpriteKind kind, Vector2 size, Vector2 within, float radius, float thickness, Color tint, float border, Color borderTint,
+        object? source = null, int version = 0)
     {
-        if (this.kind == kind && this.size == size && this.within == within && this.radius == radius && this.thickness == thickness
+        if (ReferenceEquals(this.source, source) && this.version == version && this.kind == kind && this.size == size && this.within == within && this.radius == radius && this.thickness == thickness
             && this.border == border && Same(this.tint, tint) && Same(this.borderTint, borderTint)) return true;
         this.kind = kind;
         this.size = size;
@@ -28,6 +32,8 @@ internal sealed class ShapeKey
         this.border = border;
         this.tint = tint;
         this.borderTint = borderTint;
+        this.source = source;
+        this.version = version;
         return false;
     }
 

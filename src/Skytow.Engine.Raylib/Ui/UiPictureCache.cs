@@ -6,25 +6,29 @@ using RL = Raylib_cs.Raylib;
 namespace Skytow.Engine.Raylib.Ui;
 
 /// <summary>
-/// UI graphics rasterised once into a render texture of their own and then drawn as one quad a frame: texts with
-/// their outline or shadow, round panels with their soft rims and borders. A graphic is drawn again into its
-/// picture only when something that changes its pixels changes; one that changes nearly every frame (a counter,
-/// a pulsing size, a moving panel) is drawn directly until it settles. Pictures not drawn for a while are
-/// dropped, and the whole cache stays under a pixel budget.
+/// UI graphics rasterised once into a place of their own in one shared atlas texture and then drawn as one quad a
+/// frame: texts with their outline or shadow, round panels with their soft rims and borders. A graphic is drawn
+/// again into its place only when something that changes its pixels changes; one that changes nearly every frame
+/// (a counter, a pulsing size, a moving panel) is drawn directly until it settles. Pictures not drawn for a while
+/// are dropped. One texture for every picture matters on a software GL, where each texture switch between
+/// draws costs far more than the pixels of a small quad; the atlas's white corner serves raylib's shapes too.
 /// </summary>
 internal sealed class UiPictureCache : IDisposable
 {
     /// <summary>Frames without a draw after which a text's picture is dropped.</summary>
     public const int DropAfterFrames = 180;
-    /// <summary>Most pixels all pictures may hold together (4 bytes each).</summary>
-    public const long PixelBudget = 4L * 1024 * 1024;
+    /// <summary>Side of the atlas texture (4 bytes a pixel).</summary>
+    public const int AtlasSize = 2048;
     // A change this soon after the last one marks the text as animated; it stays direct until quiet this long.
     private const int VolatileGap = 3, SettleFrames = 30;
 
     private readonly Dictionary<UiGraphic, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<UiGraphic> dropped = new();
-    private int frame, rendersThisFrame;
-    private long pixels;
+    private readonly ShelfPacker packer = new(AtlasSize, AtlasSize);
+    private RenderTexture2D atlas;
+    private ShelfPacker.Slot white;
+    private int frame, clearedFrame = -1, rendersThisFrame;
+    private bool shapesOnAtlas;
 
     /// <summary>
     /// Most pictures drawn afresh in one frame. Each is a switch of render target, dear on software GL; when many
@@ -34,9 +38,13 @@ internal sealed class UiPictureCache : IDisposable
     public const int RendersPerFrame = 2;
 
     public int Count => entries.Count;
-    public long Pixels => pixels;
+    /// <summary>Pixels of the atlas held by pictures now.</summary>
+    public long Pixels => packer.UsedPixels - (HasAtlas ? white.Pixels : 0);
     /// <summary>Pictures drawn again since the start (a text's first draw counts too).</summary>
     public long Renders { get; private set; }
+    /// <summary>Times the full atlas was emptied to make room.</summary>
+    public int Clears { get; private set; }
+    private bool HasAtlas => atlas.Id != 0;
 
     /// <summary>The cache entry of <paramref name="graphic"/>, made on first use.</summary>
     public Entry Of(UiGraphic graphic)
@@ -71,32 +79,70 @@ internal sealed class UiPictureCache : IDisposable
         return true;
     }
 
-    /// <summary>Makes sure the picture of <paramref name="e"/> is at least <paramref name="w"/>×<paramref name="h"/>.</summary>
-    private void Reserve(Entry e, int w, int h)
+    /// <summary>Makes sure <paramref name="e"/> has a place of at least <paramref name="w"/>×<paramref name="h"/>; false when the atlas cannot hold it.</summary>
+    private bool Reserve(Entry e, int w, int h)
     {
-        // Rounded up so a counter growing by a digit keeps its texture.
-        int tw = (w + 31) & ~31, th = (h + 15) & ~15;
-        if (e.HasTarget && e.Target.Texture.Width >= w && e.Target.Texture.Height >= h
-            && e.Target.Texture.Width <= tw * 2 && e.Target.Texture.Height <= th * 2) return;
+        if (e.HasSlot && e.Slot.W >= w && e.Slot.H >= h
+            && e.Slot.W <= ShelfPacker.Round(w) * 2 && e.Slot.H <= ShelfPacker.Round(h) * 2) return true;
         Release(e);
-        EnsureRoom((long)tw * th);
-        e.Target = RL.LoadRenderTexture(tw, th);
-        RL.SetTextureFilter(e.Target.Texture, TextureFilter.Point);
-        e.HasTarget = true;
-        pixels += (long)tw * th;
+        if (!EnsureAtlas()) return false;
+        if (!packer.TryPlace(w, h, out var slot))
+        {
+            // Full (or cut up by sizes that came and went): start the atlas afresh, at most once a frame;
+            // the pictures drawn so far this frame are drawn into it again when next used.
+            if (clearedFrame == frame) return false;
+            ClearAtlas();
+            if (!packer.TryPlace(w, h, out slot)) return false;
+        }
+        e.Slot = slot;
+        e.HasSlot = true;
+        return true;
     }
 
-    /// <summary>Starts drawing into the picture of <paramref name="e"/>, whose top-left is screen pixel <paramref name="origin"/>.</summary>
+    private bool EnsureAtlas()
+    {
+        if (HasAtlas) return true;
+        atlas = RL.LoadRenderTexture(AtlasSize, AtlasSize);
+        if (atlas.Id == 0) return false;
+        RL.SetTextureFilter(atlas.Texture, TextureFilter.Point);
+        RL.BeginTextureMode(atlas);
+        RL.ClearBackground(new Color(0, 0, 0, 0));
+        PlaceWhite();
+        RL.DrawRectangle(white.X, white.Y, white.W, white.H, Color.White);
+        RL.EndTextureMode();
+        return true;
+    }
+
+    // The white corner goes first, so it lands in the same place after every clear and keeps its pixels.
+    private void PlaceWhite() => packer.TryPlace(1, 1, out white);
+
+    private void ClearAtlas()
+    {
+        foreach (var e in entries.Values) e.DropSlot();
+        packer.Clear();
+        PlaceWhite();
+        clearedFrame = frame;
+        Clears++;
+    }
+
+    /// <summary>Starts drawing into the place of <paramref name="e"/>, whose top-left is screen pixel <paramref name="origin"/>.</summary>
     public void BeginRender(Entry e, Vector2 origin)
     {
         Rendered(e);
-        RL.BeginTextureMode(e.Target);
+        // Raylib's shapes must not read the texture being drawn into.
+        bool shapes = shapesOnAtlas;
+        EndShapes();
+        shapesOnAtlas = shapes;
+        var s = e.Slot;
+        RL.BeginTextureMode(atlas);
+        // The scissor keeps the clear and any overhang inside the place.
+        RL.BeginScissorMode(s.X, s.Y, s.W, s.H);
         RL.ClearBackground(new Color(0, 0, 0, 0));
         // Colour blended as usual, alpha accumulated as coverage: the picture holds premultiplied colour.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         RL.BeginBlendMode(BlendMode.CustomSeparate);
         Rlgl.PushMatrix();
-        Rlgl.Translatef(-origin.X, -origin.Y, 0f);
+        Rlgl.Translatef(s.X - origin.X, s.Y - origin.Y, 0f);
     }
 
     /// <summary>Notes that the picture of <paramref name="e"/> now shows its inputs.</summary>
@@ -106,29 +152,50 @@ internal sealed class UiPictureCache : IDisposable
         e.Stale = false;
     }
 
-    public static void EndRender()
+    public void EndRender()
     {
         Rlgl.PopMatrix();
         RL.EndBlendMode();
+        RL.EndScissorMode();
         RL.EndTextureMode();
+        if (shapesOnAtlas) BeginShapes();
     }
 
-    /// <summary>Sizes the used part of <paramref name="e"/> to the screen box <paramref name="min"/>..<paramref name="max"/> around <paramref name="anchor"/>, and makes sure it fits.</summary>
-    public void Fit(Entry e, Vector2 anchor, Vector2 min, Vector2 max)
+    /// <summary>Lets raylib's shapes take their white from the atlas for the UI pass, so they share its texture.</summary>
+    public void BeginShapes()
+    {
+        if (!HasAtlas) return;
+        // Render textures keep their rows bottom up.
+        RL.SetShapesTexture(atlas.Texture, new Rectangle(white.X + 4, AtlasSize - white.Y - white.H + 4, white.W - 8, white.H - 8));
+        shapesOnAtlas = true;
+    }
+
+    /// <summary>Gives raylib its own shapes texture back.</summary>
+    public void EndShapes()
+    {
+        if (!shapesOnAtlas) return;
+        RL.SetShapesTexture(default, default);
+        shapesOnAtlas = false;
+    }
+
+    /// <summary>
+    /// Sizes the used part of <paramref name="e"/> to the screen box <paramref name="min"/>..<paramref name="max"/> around <paramref name="anchor"/>
+    /// and gives it a place; false when the atlas has no room for it this frame (draw it directly).
+    /// </summary>
+    public bool Fit(Entry e, Vector2 anchor, Vector2 min, Vector2 max)
     {
         e.Offset = new Vector2(MathF.Floor(min.X - anchor.X), MathF.Floor(min.Y - anchor.Y));
         e.Width = Math.Max(1, (int)MathF.Ceiling(max.X - anchor.X - e.Offset.X));
         e.Height = Math.Max(1, (int)MathF.Ceiling(max.Y - anchor.Y - e.Offset.Y));
-        Reserve(e, e.Width, e.Height);
+        return Reserve(e, e.Width, e.Height);
     }
 
     /// <summary>Draws the picture of <paramref name="e"/> at screen pixel <paramref name="at"/>, faded by <paramref name="alpha"/>; expects premultiplied blending.</summary>
-    public static void Draw(Entry e, Vector2 at, byte alpha)
+    public void Draw(Entry e, Vector2 at, byte alpha)
     {
-        var tex = e.Target.Texture;
-        // Render textures keep their rows bottom up; the used part sits at the top-left of the picture.
-        var src = new Rectangle(0, tex.Height - e.Height, e.Width, -e.Height);
-        RL.DrawTextureRec(tex, src, at, new Color(alpha, alpha, alpha, alpha));
+        // Render textures keep their rows bottom up; the used part sits at the top-left of the place.
+        var src = new Rectangle(e.Slot.X, AtlasSize - e.Slot.Y - e.Height, e.Width, -e.Height);
+        RL.DrawTextureRec(atlas.Texture, src, at, new Color(alpha, alpha, alpha, alpha));
     }
 
     /// <summary>Advances the frame; drops pictures of texts not drawn for <see cref="DropAfterFrames"/> frames.</summary>
@@ -147,34 +214,20 @@ internal sealed class UiPictureCache : IDisposable
         dropped.Clear();
     }
 
-    // Frees the least recently drawn pictures until the new one fits in the budget.
-    private void EnsureRoom(long wanted)
-    {
-        while (pixels + wanted > PixelBudget)
-        {
-            Entry? oldest = null;
-            foreach (var e in entries.Values)
-                if (e.HasTarget && (oldest is null || e.LastUsed < oldest.LastUsed)) oldest = e;
-            if (oldest is null) return;
-            Release(oldest);
-        }
-    }
-
     private void Release(Entry e)
     {
-        if (!e.HasTarget) return;
-        pixels -= (long)e.Target.Texture.Width * e.Target.Texture.Height;
-        RL.UnloadRenderTexture(e.Target);
-        e.Target = default;
-        e.HasTarget = false;
-        e.Stale = true;
+        if (!e.HasSlot) return;
+        packer.Free(e.Slot);
+        e.DropSlot();
     }
 
     public void Dispose()
     {
-        foreach (var e in entries.Values) Release(e);
+        EndShapes();
         entries.Clear();
-        pixels = 0;
+        packer.Clear();
+        if (HasAtlas) RL.UnloadRenderTexture(atlas);
+        atlas = default;
     }
 
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
@@ -182,8 +235,8 @@ internal sealed class UiPictureCache : IDisposable
     /// <summary>One graphic's picture and the inputs it was drawn from.</summary>
     internal sealed class Entry
     {
-        public RenderTexture2D Target;
-        public bool HasTarget;
+        public ShelfPacker.Slot Slot;
+        public bool HasSlot;
         /// <summary>The picture does not show the current inputs.</summary>
         public bool Stale = true;
         public bool Volatile;
@@ -195,5 +248,12 @@ internal sealed class UiPictureCache : IDisposable
         private ShapeKey? shape;
         public TextKey Text => text ??= new TextKey();
         public ShapeKey Shape => shape ??= new ShapeKey();
+
+        public void DropSlot()
+        {
+            Slot = default;
+            HasSlot = false;
+            Stale = true;
+        }
     }
 }
