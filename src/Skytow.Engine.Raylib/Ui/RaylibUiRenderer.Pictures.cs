@@ -7,17 +7,19 @@ namespace Skytow.Engine.Raylib.Ui;
 public sealed partial class RaylibUiRenderer
 {
     // Round panels are many thin triangles and soft rims each frame; unchanged ones come from their picture.
-    // Picture sprites (the resource icons) go into the atlas too: each texture of their own would end the batch.
+    // Triangles (turned ones too) and picture sprites (the resource icons) go into the atlas as well: a texture
+    // of their own (raylib draws triangles with its default texture) would end the batch each time.
     private void DrawImageOrPicture(UiImage image, World world)
     {
         var r = image.Rect.ScreenRect;
         var kind = image.Sprite.Kind;
-        bool round = kind is UiSpriteKind.RoundedRect or UiSpriteKind.Circle or UiSpriteKind.Ring;
+        bool upright = MathF.Abs(image.Rect.ScreenRotation) <= 0.05f;
+        bool shaped = kind is UiSpriteKind.RoundedRect or UiSpriteKind.Circle or UiSpriteKind.Ring || kind == UiSpriteKind.Triangle;
         bool whole = image.FillMethod == FillMethod.None || image.FillAmount >= 1f;
         object? source = null;
         int version = 0;
-        bool picture = kind == UiSpriteKind.Texture && MathF.Abs(image.Rect.ScreenRotation) <= 0.05f && TextureSource(image.Sprite, out source, out version);
-        if (!UsePictures || !(round || picture) || !whole || r.Width <= 0 || r.Height <= 0)
+        bool picture = kind == UiSpriteKind.Texture && upright && TextureSource(image.Sprite, out source, out version);
+        if (!UsePictures || !(shaped || picture) || !whole || r.Width <= 0 || r.Height <= 0)
         {
             UseBlend(premultiplied: false);
             DrawImage(image, world);
@@ -29,9 +31,12 @@ public sealed partial class RaylibUiRenderer
         var state = image.StateTint;
         var anchor = new Vector2(MathF.Floor(r.X), MathF.Floor(r.Y));
         var entry = pictures.Of(image);
-        bool changed = !entry.Shape.Update(kind, r.Size, r.Min - anchor, image.Sprite.Radius * scale, image.Sprite.Thickness * scale,
+        // Where the panel falls within its pixel is left out: one that moves (a name label over a drifting island)
+        // keeps its picture and steps in whole pixels, as texts do.
+        bool changed = !entry.Shape.Update(kind, r.Size, image.Sprite.Radius * scale, image.Sprite.Thickness * scale,
             ToRaylib(image.DrawColor), border,
-            ToRaylib(new Maths.Color(borderTint.R * state.R, borderTint.G * state.G, borderTint.B * state.B, borderTint.A * state.A)), source, version);
+            ToRaylib(new Maths.Color(borderTint.R * state.R, borderTint.G * state.G, borderTint.B * state.B, borderTint.A * state.A)), source, version,
+            kind == UiSpriteKind.Triangle ? image.Rect.ScreenRotation : 0f);
         if (!pictures.UsePicture(entry, changed))
         {
             UseBlend(premultiplied: false);

@@ -19,8 +19,9 @@ internal sealed class UiPictureCache : IDisposable
     public const int DropAfterFrames = 180;
     /// <summary>Side of the atlas texture (4 bytes a pixel).</summary>
     public const int AtlasSize = 2048;
-    // A change this soon after the last one marks the text as animated; it stays direct until quiet this long.
-    private const int VolatileGap = 3, SettleFrames = 30;
+    // A change this soon after the last one marks the text as animated; it stays direct until quiet this long,
+    // or until it changes at a pace a picture keeps up with (a percentage ticking every second or so).
+    private const int VolatileGap = 3, SettleFrames = 30, SteadyGap = 10;
 
     private readonly Dictionary<UiGraphic, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<UiGraphic> dropped = new();
@@ -67,7 +68,9 @@ internal sealed class UiPictureCache : IDisposable
     {
         if (changed)
         {
-            if (frame - e.LastChange <= VolatileGap) e.Volatile = true;
+            int gap = frame - e.LastChange;
+            if (gap <= VolatileGap) e.Volatile = true;
+            else if (gap >= SteadyGap) e.Volatile = false;
             e.LastChange = frame;
             e.Stale = true;
         }

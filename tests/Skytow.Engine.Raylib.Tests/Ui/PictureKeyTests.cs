@@ -11,23 +11,23 @@ public class PictureKeyTests
 {
     private static readonly RlColor White = new(255, 255, 255, 255), Navy = new(20, 30, 60, 180);
 
-    public sealed record Shape(UiSpriteKind Kind, Vector2 Size, Vector2 Within, float Radius, float Thickness, RlColor Tint, float Border, RlColor BorderTint);
+    public sealed record Shape(UiSpriteKind Kind, Vector2 Size, float Radius, float Thickness, RlColor Tint, float Border, RlColor BorderTint, float Rotation = 0);
 
-    private static readonly Shape Panel = new(UiSpriteKind.RoundedRect, new(117, 47), new(0.25f, 0), 12, 0, Navy, 2, White);
+    private static readonly Shape Panel = new(UiSpriteKind.RoundedRect, new(117, 47), 12, 0, Navy, 2, White);
 
     public static TheoryData<string, Shape> ShapeChanges => new()
     {
         { "kind", Panel with { Kind = UiSpriteKind.Circle } },
         { "width", Panel with { Size = new(118, 47) } },
-        { "sub-pixel place", Panel with { Within = new(0.5f, 0) } },
         { "radius", Panel with { Radius = 13 } },
         { "thickness", Panel with { Thickness = 3 } },
         { "fill alpha", Panel with { Tint = new RlColor(20, 30, 60, 181) } },
         { "border width", Panel with { Border = 3 } },
         { "border colour", Panel with { BorderTint = new RlColor(255, 255, 254, 255) } },
+        { "turn", Panel with { Kind = UiSpriteKind.Triangle, Rotation = 1.5708f } },
     };
 
-    private static bool Update(ShapeKey key, Shape s) => key.Update(s.Kind, s.Size, s.Within, s.Radius, s.Thickness, s.Tint, s.Border, s.BorderTint);
+    private static bool Update(ShapeKey key, Shape s) => key.Update(s.Kind, s.Size, s.Radius, s.Thickness, s.Tint, s.Border, s.BorderTint, rotation: s.Rotation);
 
     [Theory]
     [MemberData(nameof(ShapeChanges))]
@@ -39,6 +39,19 @@ public class PictureKeyTests
         Assert.False(Update(key, changed), what);
         Assert.True(Update(key, changed), what);
         Assert.False(Update(key, Panel), what);           // and back
+    }
+
+    [Fact]
+    public void APictureSpriteIsDrawnAgainWhenItsTextureIsDrawnIntoOrReplaced()
+    {
+        var key = new ShapeKey();
+        object live = new(), other = new();
+        bool Update(object source, int version) => key.Update(UiSpriteKind.Texture, new(47, 47), 0, 0, White, 0, White, source, version);
+        Assert.False(Update(live, 1));
+        Assert.True(Update(live, 1));
+        Assert.False(Update(live, 2));      // the render target was drawn into again
+        Assert.False(Update(other, 2));     // another texture
+        Assert.True(Update(other, 2));
     }
 
     private readonly World world = new();

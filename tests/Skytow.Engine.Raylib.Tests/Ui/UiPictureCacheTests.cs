@@ -65,6 +65,23 @@ public class UiPictureCacheTests
     }
 
     [Fact]
+    public void AnAnimatedTextThatSlowsToATickEverySecondGetsItsPictureBack()
+    {
+        var percent = NewText();
+        Frame(percent, changed: true);
+        Assert.False(Frame(percent, changed: true));         // two changes in a row: animated
+        // Then a change every 25 frames, never the quiet spell that settles it, yet each change is far from the last.
+        var atChange = new List<bool>();
+        for (int f = 1; f <= 100; f++)
+        {
+            bool change = f % 25 == 0;
+            bool picture = Frame(percent, changed: change);
+            if (change) atChange.Add(picture);
+        }
+        Assert.All(atChange, Assert.True);
+    }
+
+    [Fact]
     public void EntriesOfGraphicsNoLongerDrawnAreDropped()
     {
         var kept = NewText();
