@@ -9,7 +9,7 @@ internal static class IslandBodyModel
     /// <summary>Edge directions of "BlandShape0".."BlandShape3" in the tile's own axes.</summary>
     public static readonly Vector3[] EdgeDirections = [Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitX, -Vector3.UnitZ];
 
-    private const float Squareness = 8f;
+    private const float Squareness = 14f;
     // The game grows edges to weight 40 of 100; the shapes are laid out for that weight.
     private const float GrownFraction = 0.4f;
     // Near its corners a grown edge reaches further, under the rounded corner of the neighbour it meets.
