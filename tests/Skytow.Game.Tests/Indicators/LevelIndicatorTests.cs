@@ -83,6 +83,8 @@ public class LevelIndicatorTests
         // The circle after the current one carries the next level's number, as the bar's right end does.
         if (circles.Value + 1 < circles.MaxValue)
             Assert.Equal(next, circles.Transform.Children[circles.Value + 1].GameObject.GetComponentInChildren<UiText>(true)!.Text);
+        // The level ends (the counter moves on) while its screen is still up, and the language changes.
+        f.T.Store.SetInt(StoreKeys.CurrentLevel, counter + 1);
         languages.SetLanguage(l => l.Code == "ru");
         Assert.Equal("Уровень " + current, label.Text);
         bar.SetFill(0.4f);

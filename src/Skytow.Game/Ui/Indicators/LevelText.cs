@@ -6,16 +6,22 @@ using Skytow.Game.Ui.Localization;
 
 namespace Skytow.Game.Ui.Indicators;
 
-/// <summary>The label "[ui.level] " and the current level's number (counter + 1), rewritten on every language change.</summary>
+/// <summary>
+/// The label "[ui.level] " and the current level's number (counter + 1), rewritten on every language change. The
+/// number is the one the screen opened with, as on the progress bar and the circles: a level that ends advances
+/// the counter while its screens still show it.
+/// </summary>
 public sealed class LevelText : Component
 {
     public const string LEVEL_KEY = "[ui.level] ";
     public UiText? text;
     private LanguageManager? languages;
+    private int level;
 
     protected override void Start()
     {
         text ??= GetComponent<UiText>();
+        level = CurrentLevel(World);
         Refresh();
         if (!LanguageManager.InstanceIsNotNull) return;
         languages = LanguageManager.Instance;
@@ -25,7 +31,7 @@ public sealed class LevelText : Component
     private void Refresh()
     {
         if (text is null || !text.IsAlive) return;
-        text.SetLocalizedText(LEVEL_KEY + (CurrentLevel(World) + 1).ToString(CultureInfo.InvariantCulture));
+        text.SetLocalizedText(LEVEL_KEY + (level + 1).ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>The level counter (0 for the first level), from the level manager or the store.</summary>
