@@ -94,6 +94,7 @@ internal static class EdgeDecorModel
         var hedge = m.Use(MaterialNames.LeavesDark);
         for (int i = 0; i < 4; i++)
             hedge.BevelBox(new Vector3(3.82f, 0.17f, (-2.1f + i * 0.46f)), new Vector3(0.3f, 0.34f + 0.04f * (i % 2), 0.44f), 0.07f);
+        m.Shade(new Vector3(3.82f, 0, -1.41f), new Vector2(0.2f, 0.95f), 0.38f);
         Flowers(m, rng, new Vector3(3.55f, 0, -1.4f), 0.3f, 4);
         Flowers(m, rng, new Vector3(3.6f, 0, 1.5f), 0.36f, 4);
         Bush(m, new Vector3(3.75f, 0, 0.55f), 0.26f);
@@ -120,6 +121,7 @@ internal static class EdgeDecorModel
 
     private static void Bush(ModelBuilder m, Vector3 at, float radius)
     {
+        m.Shade(at, new Vector2(radius + 0.06f), radius * 1.5f);
         m.Use(MaterialNames.Leaves).Icosphere(at + new Vector3(0, radius * 0.7f, 0), new Vector3(radius, radius * 0.8f, radius), 1);
         m.Use(MaterialNames.LeavesDark).Icosphere(at + new Vector3(radius * 0.5f, radius * 0.5f, -radius * 0.3f), radius * 0.55f, 0);
     }

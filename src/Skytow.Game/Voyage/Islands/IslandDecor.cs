@@ -68,6 +68,7 @@ public sealed class IslandDecor : Component
             var go = World.CreateObject("Decor" + edge, tile!.Transform);
             go.Transform.LocalRotation = TurnFor(edge);
             ModelFactory.AddRenderer(go, Models.EdgeDecor(kind));
+            ContactShadows.Cast(go);
             sets[edge] = go;
             if (!pop) continue;
             go.Transform.LocalScale = new Vector3(0.2f);
