@@ -14,11 +14,12 @@ using Skytow.Bench.Voyage;
 // Rendered, one window per run, under Xvfb:
 //   ... -- levels --n 40 [--leaves 10]     leaving a level until the next game scene's first frame
 //   .ci/with-xvfb dotnet run -c Release --project bench/Skytow.Bench.Voyage -- game --n 40
+//   ... -- game --n 40 --alternate-shadows [--no-hud] [--frames 1200]  contact shadows drawn and hidden in turn, one window
 //   ... -- hud --n 40 [--size WxH] [--alternate] the UI pass alone (--alternate: with and without pictures in one window), timed inside the game's frames
 //   ... -- cpu --n 40 [--baseline] [--uncapped] [--frames 600]   game and X server CPU holding 60 FPS
 //   --plain (game, hud, cpu): the host without its savings (no UI pictures, one vertex buffer), to compare
 //   --win (game, hud, cpu, shot): the staged level is left won, its win card over the HUD (else the level is under way)
-//   ... -- baseline --n 40                 (game: --no-hud leaves the HUD out, --size WxH another window)
+//   ... -- baseline --n 40                 (game: --no-hud leaves the HUD out, --no-shadows the contact shadows, --size WxH another window)
 //   --cities (frames, game, baseline): every island carries a founded city, stages 1 to 5 in turn
 //   --dragons 2 (game, baseline): two rock islands' dragons woken by their spawners and circling, the same in both
 //   ... -- shot --n 6 [--pull] [--frames 240] [--size 1280x720] [--plain] --out /tmp/shot.png
@@ -90,11 +91,19 @@ switch (mode)
         Console.WriteLine($"          level {c.Level}, coins {c.Coins}, {c.Errors} error lines");
         return 0;
     }
+    case "game" when args.Contains("--alternate-shadows"):
+    {
+        int n = int.Parse(Opt("--n", "40"), CultureInfo.InvariantCulture);
+        var (with, without, casters) = RenderBench.ShadowsAlternating(n, Warmup, int.Parse(Opt("--frames", "1200"), CultureInfo.InvariantCulture), args.Contains("--no-hud"));
+        Console.WriteLine($"shadows   docked={n,3}, {casters} casters, drawn and hidden every 20 frames: with {Stats.Describe(with)}; without {Stats.Describe(without)}; " +
+            $"ratio of medians {Stats.Percentile(with, 50) / Stats.Percentile(without, 50):F3}; load {File.ReadAllText("/proc/loadavg").Trim()}");
+        return 0;
+    }
     case "game":
     {
         int n = int.Parse(Opt("--n", "40"), CultureInfo.InvariantCulture);
         var size = Opt("--size", "1280x720").Split('x').Select(int.Parse).ToArray();
-        var (times, calls, docked, circling, frameNote) = RenderBench.Game(n, Warmup, Measured, size[0], size[1], args.Contains("--no-hud"), args.Contains("--cities"), Dragons(), args.Contains("--plain"));
+        var (times, calls, docked, circling, frameNote) = RenderBench.Game(n, Warmup, Measured, size[0], size[1], args.Contains("--no-hud"), args.Contains("--cities"), Dragons(), args.Contains("--plain"), args.Contains("--no-shadows"));
         var proc = System.Diagnostics.Process.GetCurrentProcess();
         Console.WriteLine($"game      docked={docked,3} at {size[0]}x{size[1]}: {Stats.Describe(times)}; {calls} draw calls in the last frame; {circling} dragons circling; " +
             $"peak working set {proc.PeakWorkingSet64 / 1048576.0:F0} MB; load {File.ReadAllText("/proc/loadavg").Trim()}");

@@ -14,16 +14,21 @@ public static class RenderBench
     /// <summary>Frame times of the game after <paramref name="warmup"/> frames, with <paramref name="docked"/> islands docked and the engine pulling.</summary>
     /// <paramref name="dragons"/> of the rock islands' dragons are woken and circle (see <see cref="DragonStaging"/>).
     public static (List<double> times, int drawCalls, int docked, int circling, string frames) Game(int docked, int warmup, int frames, int width = 1280, int height = 720,
-        bool hideHud = false, bool cities = false, int dragons = 0, bool plain = false)
+        bool hideHud = false, bool cities = false, int dragons = 0, bool plain = false, bool noShadows = false)
     {
         var run = Stage(docked, cities: cities, dragons: dragons);
         run.HideHud = hideHud;
         run.SampleFrames = warmup + frames;
-        var host = new RaylibHost(run.World, Plain(new RaylibHostOptions { CapFps = false, MaxFrames = warmup + frames, RecordFrameTimes = true, Width = width, Height = height }, plain));
+        var options = Plain(new RaylibHostOptions { CapFps = false, MaxFrames = warmup + frames, RecordFrameTimes = true, Width = width, Height = height }, plain);
+        // Outside the timed part of each frame: casters made since the last frame are hidden too.
+        if (noShadows) options.BeforeFrame = _ => { foreach (var c in run.World.Drawables.Shadows) c.Visible = false; };
+        var host = new RaylibHost(run.World, options);
         host.Run();
         var measured = host.FrameMilliseconds.Skip(warmup).ToList();
         var bytes = host.FrameAllocatedBytes.Skip(warmup).ToList();
-        string frameNote = $"{bytes.Sum()} B allocated in {bytes.Count(b => b > 0)} of the measured frames; " + (run.Sampler?.Describe(warmup) ?? "");
+        var steps = host.StepMilliseconds.Skip(warmup).ToList();
+        string frameNote = $"world step median {Stats.Percentile(steps, 50):F2} ms, drawing and present the rest; {host.Renderer?.Shadows.Count ?? 0} shadows drawn; " +
+            $"{bytes.Sum()} B allocated in {bytes.Count(b => b > 0)} of the measured frames; " + (run.Sampler?.Describe(warmup) ?? "");
         return (measured, host.LastDrawCalls, run.Docked, DragonStaging.Circling(run.World), frameNote);
     }
 
@@ -62,6 +67,32 @@ public static class RenderBench
             (on ? picturesCpu : directCpu).Add(cpu[f]);
         }
         return (pictures, direct, picturesCpu, directCpu);
+    }
+
+    /// <summary>
+    /// The game's frames with its contact shadows drawn and hidden, switched every <paramref name="block"/> frames
+    /// in one window so both see the same load; the first frames after each switch are left out.
+    /// </summary>
+    public static (List<double> with, List<double> without, int shadows) ShadowsAlternating(int docked, int warmup, int frames, bool hideHud, int block = 20)
+    {
+        var run = Stage(docked);
+        run.HideHud = hideHud;
+        var options = new RaylibHostOptions { CapFps = false, MaxFrames = warmup + frames, RecordFrameTimes = true };
+        options.BeforeFrame = f =>
+        {
+            bool on = (f / block) % 2 == 0;
+            foreach (var c in run.World.Drawables.Shadows) c.Visible = on;
+        };
+        var host = new RaylibHost(run.World, options);
+        host.Run();
+        List<double> with = new(), without = new();
+        var ms = host.FrameMilliseconds;
+        for (int f = warmup; f < ms.Count; f++)
+        {
+            if (f % block < 2) continue;
+            ((f / block) % 2 == 0 ? with : without).Add(ms[f]);
+        }
+        return (with, without, run.World.Drawables.Shadows.Count);
     }
 
     /// <summary>The bare raylib loop over the meshes and places of the staged world.</summary>

@@ -52,8 +52,8 @@ public sealed class ShadowShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            // Dense over the inner part (mostly under the caster), then a smooth fade: the edge never shows.
-            float a = 1.0 - smoothstep(0.4, 1.0, length(local));
+            // Dense over the inner half (mostly under the caster), then a smooth fade: the edge never shows.
+            float a = 1.0 - smoothstep(0.5, 1.0, length(local));
             float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             fog = fog * fog * (3.0 - 2.0 * fog);
             finalColor = vec4(shadowColor.rgb, shadowColor.a * strength * a * (1.0 - fog));

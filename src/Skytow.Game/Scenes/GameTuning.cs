@@ -102,7 +102,7 @@ public sealed class GameTuning
     // looks down from the sun's side, so a shadow pushed away from the sun hides behind its caster: ours stay
     // nearly under it and spread wider than the footprint, so a soft dark ring shows round every base.
     /// <summary>Colour of the shadows; its alpha, the darkness under a caster, grounds things and leaves grass green.</summary>
-    public Color ShadowColor = new(0.1f, 0.12f, 0.2f, 0.5f);
+    public Color ShadowColor = new(0.1f, 0.12f, 0.2f, 0.55f);
     /// <summary>Share of the sun's full push: a hint of its direction, never the shadow behind its caster.</summary>
     public float ShadowLean = 0.2f;
     /// <summary>Shadows this much wider than their footprints: enough to show past a crown or a roof.</summary>

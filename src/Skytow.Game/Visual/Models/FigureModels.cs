@@ -16,7 +16,7 @@ internal static class FigureModels
     public static Mesh BuildBody()
     {
         var m = new ModelBuilder(seed: 150, jitter: 0.05f);
-        m.Shade(Vector3.Zero, new Vector2(0.3f, 0.28f), ModelSizes.VillagerHeight);
+        m.Shade(Vector3.Zero, new Vector2(0.4f, 0.36f), ModelSizes.VillagerHeight);
         m.Use(MaterialNames.Cloth).Frustum(new Vector3(0, 0.36f, 0), 0.19f, 0.15f, 0.44f, 6, angleDegrees: 30f);
         m.Use(MaterialNames.ClothDark).Frustum(new Vector3(0, 0.34f, 0), 0.2f, 0.2f, 0.08f, 6, angleDegrees: 30f);
         m.Use(MaterialNames.Skin).Icosphere(new Vector3(0, 0.95f, 0), new Vector3(0.17f, 0.17f, 0.16f), 1);
