@@ -28,25 +28,33 @@ public class IslandDecorTests
         }
     }
 
-    [Fact]
-    public void ADockedIslandBloomsWhenItsResourcesAreUsedUpAndLooksTheSameAfterARestart()
+    private static GameObject DockAndUseUp(VoyageWorld v, bool checkBefore = false)
     {
-        var store = new MemoryPrefsStore();
-        var v = new VoyageWorld(store);
         var island = v.IslandAhead;
         island.Transform.Position = v.Main.Transform.Position + v.Main.GetPositionForNewIsland;
         v.Wait(1.0);
         Assert.Same(v.Main.Transform, island.Transform.Parent);
-        var decor = island.GetComponent<IslandDecor>()!;
-        // Docked but still carrying its resources: they are its character for now.
-        Assert.False(decor.Shown);
-        Assert.Empty(Sets(island));
-
+        if (checkBefore)
+        {
+            // Docked but still carrying its resources: they are its character for now.
+            Assert.False(island.GetComponent<IslandDecor>()!.Shown);
+            Assert.Empty(Sets(island));
+        }
         var resources = island.GetComponentsInChildren<AbstractResource>().Where(r => r.Health > 0).ToList();
         Assert.NotEmpty(resources);
         foreach (var r in resources)
             for (int taps = 0; r.Health > 0 && taps < 20; taps++) v.Tap(r.GameObject);
         v.Wait(1.0);
+        return island;
+    }
+
+    [Fact]
+    public void ADockedIslandBloomsWhenItsResourcesAreUsedUpAndLooksTheSameAfterARestart()
+    {
+        var store = new MemoryPrefsStore();
+        var v = new VoyageWorld(store);
+        var island = DockAndUseUp(v, checkBefore: true);
+        var decor = island.GetComponent<IslandDecor>()!;
         Assert.True(decor.Shown);
         AssertLooksLikeItsNumber(island);
         Assert.All(Sets(island), s => Assert.Equal(Vector3.One, s.Transform.LocalScale));
@@ -60,5 +68,34 @@ public class IslandDecorTests
         // A rebuilt garden is simply there, it does not spring up again.
         Assert.All(Sets(rebuilt), s => Assert.Equal(Vector3.One, s.Transform.LocalScale));
         Assert.Empty(again.Errors);
+    }
+
+    [Fact]
+    public void ATileDrawnTooSmallForItsGardenHidesItUntilTheCameraComesBack()
+    {
+        var v = new VoyageWorld();
+        var island = DockAndUseUp(v);
+        var cam = Camera.Main(v.World)!;
+        foreach (var c in cam.GameObject.Components)
+            if (c is not Camera) c.Enabled = false;
+        var sets = Sets(island);
+        Assert.NotEmpty(sets);
+        Assert.All(sets, s => Assert.True(s.Visible));
+
+        // Looking at the island from far enough back that the tile spans 30 px, then 50 px of the 720.
+        float tan = MathF.Tan(cam.FieldOfView * MathF.PI / 360f);
+        void StandBack(float pixels)
+        {
+            float depth = 10f / (2f * tan * pixels) * cam.PixelHeight;
+            cam.Transform.Position = island.Transform.Position - cam.Transform.Forward * depth;
+            v.Wait(0.1);
+        }
+        StandBack(30f);
+        Assert.All(sets, s => Assert.False(s.Visible));
+        Assert.All(sets, s => Assert.False(s.GetComponent<ShadowCaster>() is { Visible: true }));
+        StandBack(IslandDecor.MinTilePixels * 1.05f);
+        Assert.All(sets, s => Assert.False(s.Visible));
+        StandBack(50f);
+        Assert.All(sets, s => Assert.True(s.Visible));
     }
 }

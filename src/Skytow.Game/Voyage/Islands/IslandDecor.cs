@@ -55,6 +55,36 @@ public sealed class IslandDecor : Component
             Show(World.Time.Time - startedAt > QuietStart);
         }
         FollowEdges();
+        ShowWhereItReads();
+    }
+
+    /// <summary>
+    /// A tile drawn narrower than this many pixels shows no decoration: its flowers and fences would be specks of a
+    /// pixel or two, and forty islands' worth of them is a good share of the frame on a software renderer.
+    /// </summary>
+    public const float MinTilePixels = 36f;
+    // Shown again only when clearly wider, so a camera gliding at the threshold does not make it blink.
+    private const float Hysteresis = 1.1f;
+
+    private Camera? camera;
+    private bool near = true;
+
+    private void ShowWhereItReads()
+    {
+        if (camera is not { IsAlive: true }) camera = Camera.Main(World);
+        if (camera is null) return;
+        float depth = Vector3.Dot(Transform.Position - camera.Transform.Position, camera.Transform.Forward);
+        float pixels = depth <= 0 ? float.MaxValue
+            : ModelSizes.CellSpacing / (2f * depth * MathF.Tan(camera.FieldOfView * MathF.PI / 360f)) * camera.PixelHeight;
+        bool now = near ? pixels >= MinTilePixels : pixels >= MinTilePixels * Hysteresis;
+        if (now == near) return;
+        near = now;
+        foreach (var set in sets)
+        {
+            if (set is null) continue;
+            if (set.GetComponent<MeshRenderer>() is { } r) r.Visible = now;
+            if (set.GetComponent<ShadowCaster>() is { } c) c.Visible = now;
+        }
     }
 
     private void Show(bool pop)
