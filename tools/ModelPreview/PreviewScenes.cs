@@ -148,6 +148,11 @@ internal static class PreviewScenes
             Put(w, ModelKind.Rock, new(-12.6f, 0, -2.3f), yaw: 40);
             Put(w, ModelKind.CoalRock, new(-7.2f, 0, -2.1f));
             Put(w, ModelKind.Beacon, new(-6.8f, 0, 3.4f));
+            // A dragon circling over the tile: its shadow lies on the grass below, paler for the height.
+            var dragon = Put(w, ModelKind.Dragon, new(-8.5f, 4.5f, -1f), yaw: 60, scale: 0.5f);
+            var tileGround = w.CreateObject("TileGround");
+            tileGround.Transform.Position = new Vector3(-10, 0, 0);
+            dragon.AddComponent(new ShadowGround { ground = tileGround.Transform });
             return (new Vector3(-4, 17, -13), new Vector3(-4, 0, 0.5f));
         }),
         new("engine", 40, w =>

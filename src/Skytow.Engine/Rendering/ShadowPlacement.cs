@@ -6,7 +6,7 @@ namespace Skytow.Engine.Rendering;
 /// Where a caster's footprint lies in the world: a flat ellipse on the ground, given as the transform of a
 /// unit disc in the xz plane (radius 1, facing up). It turns and scales with the caster, slides away from the
 /// sun and stretches along its fall by the caster's height, and for a caster above its ground grows, fades and
-/// falls where the sun's ray through it meets that ground.
+/// moves along the sun's ray by its height (at a lean of 1, to where that ray meets the ground).
 /// </summary>
 public static class ShadowPlacement
 {
@@ -56,7 +56,7 @@ public static class ShadowPlacement
         float drop = MathF.Max(MinSunDrop, -sun.Y);
         // Ground distance the sun's ray travels per metre of fall.
         var fall = new Vector2(sun.X, sun.Z) / drop;
-        var shift = fall * (above + lean * tall * 0.5f);
+        var shift = fall * (lean * (above + tall * 0.5f));
         var (c0, c1) = (ax, az);
         float fallLength = fall.Length();
         if (fallLength > 1e-6f && tall > 0f && lean > 0f)

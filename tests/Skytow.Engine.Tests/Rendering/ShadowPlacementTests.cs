@@ -70,7 +70,7 @@ public class ShadowPlacementTests
     }
 
     [Fact]
-    public void AFlierThrowsAPalerWiderShadowWhereTheSunsRayMeetsItsGround()
+    public void AFlierThrowsAPalerWiderShadowOnItsGroundAlongTheSunsRay()
     {
         var sun = Vector3.Normalize(new Vector3(0, -2, 1));
         var spot = new ShadowSpot(Vector3.Zero, new Vector2(1f), Height: 0f);
@@ -78,9 +78,11 @@ public class ShadowPlacementTests
         var high = Matrix4x4.CreateTranslation(0, 6, 0);
         Assert.True(ShadowPlacement.TryPlace(spot, low, sun, 0.3f, 1f, ground: 0f, fadeHeight: 8f, 1f, out var lowDisc, out float lowStrength));
         Assert.True(ShadowPlacement.TryPlace(spot, high, sun, 0.3f, 1f, ground: 0f, fadeHeight: 8f, 1f, out var highDisc, out float highStrength));
+        Assert.True(ShadowPlacement.TryPlace(spot, high, sun, 1f, 1f, ground: 0f, fadeHeight: 8f, 1f, out var fullLean, out _));
 
         Assert.Equal(0f, highDisc.Translation.Y, Eps);
-        Assert.Equal(3f, highDisc.Translation.Z, Eps); // 6 m of fall at two down for one along
+        Assert.Equal(3f * 0.3f, highDisc.Translation.Z, Eps);
+        Assert.Equal(3f, fullLean.Translation.Z, Eps); // 6 m of fall at two down for one along
         Assert.True(highStrength < lowStrength, $"{highStrength} vs {lowStrength}");
         Assert.True(ShadowPlacement.Reach(highDisc) > ShadowPlacement.Reach(lowDisc));
         Assert.False(ShadowPlacement.TryPlace(spot, Matrix4x4.CreateTranslation(0, 9, 0), sun, 0.3f, 1f, 0f, 8f, 1f, out _, out _));

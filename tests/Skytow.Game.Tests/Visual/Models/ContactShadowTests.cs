@@ -78,6 +78,32 @@ public class ContactShadowTests
         Assert.Equal(MathF.PI / 2, spot.Yaw, 3);
     }
 
+    [Fact]
+    public void AFliersShadowLiesOnItsIslandsGrassAndFadesOutBeforeTheRim()
+    {
+        var world = new World();
+        var host = new Skytow.Engine.Hosting.HeadlessHost(world);
+        var island = world.CreateObject("Island");
+        island.Transform.Position = new Vector3(20, 1.5f, 0);
+        var dragon = ModelFactory.Create(world, ModelKind.Dragon);
+        dragon.Transform.LocalScale = new Vector3(0.5f);
+        ContactShadows.Cast(dragon);
+        dragon.AddComponent(new ShadowGround { ground = island.Transform });
+        var caster = dragon.GetComponent<ShadowCaster>()!;
+
+        dragon.Transform.Position = new Vector3(20, 7, 0);
+        host.Frame();
+        Assert.Equal(1.5f, caster.Ground);
+        Assert.Equal(1f, caster.Strength);
+        dragon.Transform.Position = new Vector3(27, 7, 0);
+        host.Frame();
+        Assert.Equal(0f, caster.Strength);
+        island.Transform.Position = new Vector3(27, 0.5f, 0);
+        host.Frame();
+        Assert.Equal(0.5f, caster.Ground);
+        Assert.Equal(1f, caster.Strength);
+    }
+
     // A shadow reaching past the grass would darken the open sky beside the island.
     [Fact]
     public void EveryShadowInTheGameSceneStaysOnTheGrassOfItsIsland()
