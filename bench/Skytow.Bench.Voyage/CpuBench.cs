@@ -19,24 +19,25 @@ public static class CpuBench
             string.Create(CultureInfo.InvariantCulture, $"{Fps:F1} FPS over {Seconds:F1} s: game {GameCores:F2} cores, X server {XCores:F2} cores, together {GameCores + XCores:F2}; game CPU {GameMsPerFrame:F2} ms per frame");
     }
 
-    public static Usage Game(int docked, bool capped, int warmup, int frames, bool plain = false)
+    /// <summary>With <paramref name="capped"/>: the rate held, <see cref="RaylibHost.DefaultFps"/> unless given.</summary>
+    public static Usage Game(int docked, bool capped, int warmup, int frames, bool plain = false, int fps = RaylibHost.DefaultFps)
     {
         var meter = new Meter(warmup, frames);
         var run = RenderBench.Stage(docked);
         // Capped, the game holds the rate it asks for (60 by default).
-        var host = new RaylibHost(run.World, RenderBench.Plain(new RaylibHostOptions { CapFps = capped, MaxFrames = warmup + frames + 1, BeforeFrame = meter.At }, plain));
+        var host = new RaylibHost(run.World, RenderBench.Plain(new RaylibHostOptions { CapFps = capped, HeldFps = fps, MaxFrames = warmup + frames + 1, BeforeFrame = meter.At }, plain));
         host.Run();
         return meter.Result;
     }
 
-    public static Usage Baseline(int docked, bool capped, int warmup, int frames)
+    public static Usage Baseline(int docked, bool capped, int warmup, int frames, int fps = RaylibHost.DefaultFps)
     {
         var meter = new Meter(warmup, frames);
         var run = new VoyageRun();
         run.DockUntil(docked);
         run.Restart(pull: false);
         run.Host.RunFrames(30);
-        BaselineBench.Run(run.World, warmup, frames + 1, capped ? RaylibHost.DefaultFps : 0, meter.At);
+        BaselineBench.Run(run.World, warmup, frames + 1, capped ? fps : 0, meter.At);
         return meter.Result;
     }
 

@@ -16,7 +16,7 @@ using Skytow.Bench.Voyage;
 //   .ci/with-xvfb dotnet run -c Release --project bench/Skytow.Bench.Voyage -- game --n 40
 //   ... -- game --n 40 --alternate-shadows [--no-hud] [--frames 1200]  contact shadows drawn and hidden in turn, one window
 //   ... -- hud --n 40 [--size WxH] [--alternate] the UI pass alone (--alternate: with and without pictures in one window), timed inside the game's frames
-//   ... -- cpu --n 40 [--baseline] [--uncapped] [--frames 600]   game and X server CPU holding 60 FPS
+//   ... -- cpu --n 40 [--baseline] [--uncapped] [--fps 60] [--frames 600]   game and X server CPU holding 60 FPS (or the rate given)
 //   --plain (game, hud, cpu): the host without its savings (no UI pictures, one vertex buffer), to compare
 //   --win (game, hud, cpu, shot): the staged level is left won, its win card over the HUD (else the level is under way)
 //   ... -- baseline --n 40                 (game: --no-hud leaves the HUD out, --no-shadows the contact shadows, --size WxH another window)
@@ -135,8 +135,9 @@ switch (mode)
         int n = int.Parse(Opt("--n", "40"), CultureInfo.InvariantCulture);
         bool capped = !args.Contains("--uncapped");
         int frames = int.Parse(Opt("--frames", "600"), CultureInfo.InvariantCulture);
-        var usage = args.Contains("--baseline") ? CpuBench.Baseline(n, capped, Warmup, frames) : CpuBench.Game(n, capped, Warmup, frames, args.Contains("--plain"));
-        Console.WriteLine($"cpu       {(args.Contains("--baseline") ? "baseline" : "game    ")} docked={n,3}{(capped ? "" : " uncapped")}: {usage}");
+        int fps = int.Parse(Opt("--fps", "60"), CultureInfo.InvariantCulture);
+        var usage = args.Contains("--baseline") ? CpuBench.Baseline(n, capped, Warmup, frames, fps) : CpuBench.Game(n, capped, Warmup, frames, args.Contains("--plain"), fps);
+        Console.WriteLine($"cpu       {(args.Contains("--baseline") ? "baseline" : "game    ")} docked={n,3}{(capped ? $" held at {fps}" : " uncapped")}: {usage}; load {File.ReadAllText("/proc/loadavg").Trim()}");
         return 0;
     }
     case "baseline":

@@ -57,7 +57,7 @@ public sealed partial class RaylibHost
     private void ApplyFrameRate()
     {
         int asked = world.Screen.TargetFrameRate;
-        int fps = !options.CapFps ? 0 : asked > 0 ? asked : DefaultFps;
+        int fps = !options.CapFps ? 0 : options.HeldFps ?? (asked > 0 ? asked : DefaultFps);
         if (fps == appliedFps) return;
         appliedFps = fps;
         RL.SetTargetFPS(fps);

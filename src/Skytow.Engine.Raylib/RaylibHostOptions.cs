@@ -14,6 +14,8 @@ public sealed class RaylibHostOptions
     public string? ScreenshotPath { get; set; }
     /// <summary>Caps drawing at the rate the game asks for (60 by default); benches turn it off to run unlimited.</summary>
     public bool CapFps { get; set; } = true;
+    /// <summary>With <see cref="CapFps"/>, holds this rate whatever the game asks (benches compare at a rate every program reaches).</summary>
+    public int? HeldFps { get; set; }
     /// <summary>The assets folder (fonts); null = the world's asset folder.</summary>
     public string? AssetsDir { get; set; }
     /// <summary>Called once when the host stops for any reason (store checkpoint).</summary>
