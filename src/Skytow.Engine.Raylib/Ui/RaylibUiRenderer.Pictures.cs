@@ -21,6 +21,7 @@ public sealed partial class RaylibUiRenderer
         bool picture = kind == UiSpriteKind.Texture && upright && TextureSource(image.Sprite, out source, out version);
         if (!UsePictures || !(shaped || picture) || !whole || r.Width <= 0 || r.Height <= 0)
         {
+            FlushPending();
             UseBlend(premultiplied: false);
             DrawImage(image, world);
             return;
@@ -39,6 +40,7 @@ public sealed partial class RaylibUiRenderer
             kind == UiSpriteKind.Triangle ? image.Rect.ScreenRotation : 0f);
         if (!pictures.UsePicture(entry, changed))
         {
+            FlushPending();
             UseBlend(premultiplied: false);
             DrawImage(image, world);
             return;
@@ -50,6 +52,7 @@ public sealed partial class RaylibUiRenderer
             UseBlend(premultiplied: false);
             if (!pictures.Fit(entry, anchor, r.Min - new Vector2(pad), r.Min + r.Size + new Vector2(pad)))
             {
+                FlushPending();
                 DrawImage(image, world);
                 return;
             }
@@ -57,8 +60,7 @@ public sealed partial class RaylibUiRenderer
             DrawImage(image, world);
             pictures.EndRender();
         }
-        UseBlend(premultiplied: true);
-        pictures.Draw(entry, anchor + entry.Offset, 255);
+        Queue(image, entry, anchor + entry.Offset, 255);
     }
 
     /// <summary>What a picture sprite shows and how often that was drawn into; false when it shows nothing yet.</summary>

@@ -27,6 +27,7 @@ public sealed partial class RaylibUiRenderer
         Texture2D? icons = sheet is not null ? TextureOf(sheet.Picture, world, out _) : null;
         if (font is null || !UsePictures)
         {
+            FlushPending();
             UseBlend(premultiplied: false);
             DrawLines(text, lines, font, icons, px, ToRaylib(color), ToRaylib(text.EffectColor.WithAlpha(text.EffectColor.A * color.A)), distance);
             return;
@@ -39,17 +40,18 @@ public sealed partial class RaylibUiRenderer
         bool changed = !entry.Text.Update(text, font, lines, anchor, px, solid, effect, distance, icons?.Id ?? 0);
         if (!pictures.UsePicture(entry, changed))
         {
+            FlushPending();
             UseBlend(premultiplied: false);
             DrawLines(text, lines, font, icons, px, ToRaylib(color), ToRaylib(text.EffectColor.WithAlpha(text.EffectColor.A * color.A)), distance);
             return;
         }
         if ((entry.Stale || !entry.HasSlot) && !RenderPicture(entry, text, lines, font, icons, anchor, px, solid, effect, distance))
         {
+            FlushPending();
             DrawLines(text, lines, font, icons, px, ToRaylib(color), ToRaylib(text.EffectColor.WithAlpha(text.EffectColor.A * color.A)), distance);
             return;
         }
-        UseBlend(premultiplied: true);
-        pictures.Draw(entry, anchor + entry.Offset, ToRaylib(color).A);
+        Queue(text, entry, anchor + entry.Offset, ToRaylib(color).A);
     }
 
     // Draws the text once into its picture, sized to hold every line with its effect and the glyphs' overhang;

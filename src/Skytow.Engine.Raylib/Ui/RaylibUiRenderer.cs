@@ -20,6 +20,12 @@ public sealed partial class RaylibUiRenderer : IDisposable
     /// <summary>Textures the UI holds now.</summary>
     public int LiveTextures => textures.Count;
     private readonly UiPictureCache pictures = new();
+
+    public RaylibUiRenderer()
+    {
+        groups = new UiGroupCache(pictures);
+        pictures.BeforeClear = BeforeAtlasClear;
+    }
     private bool premultiplied;
     private UiFontLibrary? fonts;
     private RaylibTextMeasure? measure;
@@ -77,9 +83,11 @@ public sealed partial class RaylibUiRenderer : IDisposable
                 case UiText text: DrawText(text, world.Ui.TextMeasure, world); break;
             }
         }
+        FlushPending();
         UseBlend(premultiplied: false);
         pictures.EndShapes();
         pictures.EndFrame();
+        groups.EndFrame();
         textures.EndFrame();
     }
 
@@ -99,6 +107,8 @@ public sealed partial class RaylibUiRenderer : IDisposable
     public void Unload()
     {
         textures.Dispose();
+        pending.Clear();
+        groups.Dispose();
         pictures.Dispose();
         fonts?.Dispose();
         fonts = null;

@@ -21,7 +21,7 @@ internal sealed class UiPictureCache : IDisposable
     public const int AtlasSize = 2048;
     // A change this soon after the last one marks the text as animated; it stays direct until quiet this long,
     // or until it changes at a pace a picture keeps up with (a percentage ticking every second or so).
-    private const int VolatileGap = 3, SettleFrames = 30, SteadyGap = 10;
+    internal const int VolatileGap = 3, SettleFrames = 30, SteadyGap = 10;
 
     private readonly Dictionary<UiGraphic, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<UiGraphic> dropped = new();
@@ -102,6 +102,30 @@ internal sealed class UiPictureCache : IDisposable
         return true;
     }
 
+    /// <summary>A place for a copy the cache does not own (a group of pictures); false when the atlas is full.</summary>
+    public bool TryPlace(int w, int h, out ShelfPacker.Slot slot)
+    {
+        slot = default;
+        return EnsureAtlas() && packer.TryPlace(w, h, out slot);
+    }
+
+    /// <summary>Gives back a place from <see cref="TryPlace"/>; not after the atlas was emptied.</summary>
+    public void Free(ShelfPacker.Slot slot) => packer.Free(slot);
+
+    /// <summary>Starts drawing into a place of the atlas, cleared, in its own pixels; shapes must not be drawn.</summary>
+    public void BeginCopy(ShelfPacker.Slot s)
+    {
+        RL.BeginTextureMode(atlas);
+        RL.BeginScissorMode(s.X, s.Y, s.W, s.H);
+        RL.ClearBackground(new Color(0, 0, 0, 0));
+    }
+
+    public static void EndCopy()
+    {
+        RL.EndScissorMode();
+        RL.EndTextureMode();
+    }
+
     private bool EnsureAtlas()
     {
         if (HasAtlas) return true;
@@ -119,8 +143,18 @@ internal sealed class UiPictureCache : IDisposable
     // The white corner goes first, so it lands in the same place after every clear and keeps its pixels.
     private void PlaceWhite() => packer.TryPlace(1, 1, out white);
 
+    /// <summary>Called before the atlas is emptied mid-frame, so pictures waiting to go on screen are drawn first.</summary>
+    public Action? BeforeClear { get; set; }
+
+    /// <summary>The atlas texture the pictures are drawn from.</summary>
+    public Texture2D Texture => atlas.Texture;
+
+    /// <summary>Where the used part of <paramref name="e"/>'s picture lies in <see cref="Texture"/> (rows bottom up).</summary>
+    public Rectangle Source(Entry e) => new(e.Slot.X, AtlasSize - e.Slot.Y - e.Height, e.Width, -e.Height);
+
     private void ClearAtlas()
     {
+        BeforeClear?.Invoke();
         foreach (var e in entries.Values) e.DropSlot();
         packer.Clear();
         PlaceWhite();
@@ -152,6 +186,7 @@ internal sealed class UiPictureCache : IDisposable
     internal void Rendered(Entry e)
     {
         Renders++;
+        e.Generation++;
         e.Stale = false;
     }
 
@@ -197,8 +232,7 @@ internal sealed class UiPictureCache : IDisposable
     public void Draw(Entry e, Vector2 at, byte alpha)
     {
         // Render textures keep their rows bottom up; the used part sits at the top-left of the place.
-        var src = new Rectangle(e.Slot.X, AtlasSize - e.Slot.Y - e.Height, e.Width, -e.Height);
-        RL.DrawTextureRec(atlas.Texture, src, at, new Color(alpha, alpha, alpha, alpha));
+        RL.DrawTextureRec(atlas.Texture, Source(e), at, new Color(alpha, alpha, alpha, alpha));
     }
 
     /// <summary>Advances the frame; drops pictures of texts not drawn for <see cref="DropAfterFrames"/> frames.</summary>
@@ -243,6 +277,8 @@ internal sealed class UiPictureCache : IDisposable
         /// <summary>The picture does not show the current inputs.</summary>
         public bool Stale = true;
         public bool Volatile;
+        /// <summary>Times the picture was drawn afresh, so copies of it know when they are out of date.</summary>
+        public int Generation;
         public int LastUsed, LastChange = int.MinValue / 2;
         /// <summary>Used part of the picture, and its top-left relative to the graphic's anchor pixel.</summary>
         public int Width, Height;
