@@ -14,7 +14,7 @@ public class LiveSwitchTests
     [Theory]
     [InlineData("ru")]
     [InlineData("ja")]
-    public void EveryOpenTextOfTheGameIsInTheNewLanguageInTheFrameOfTheSwitch(string code)
+    public void EveryOpenTextOfTheGameIsInTheNewLanguageAndItsFontInTheFrameOfTheSwitch(string code)
     {
         var v = new VoyageWorld(start: false);
         foreach (var manager in v.World.FindObjectsOfType<GUIManager>(includeInactive: true))
@@ -35,6 +35,13 @@ public class LiveSwitchTests
 
         var unchanged = english0.Where(e => e.Text.Text == e.Before).Select(e => $"{e.Text.GameObject.Name}: \"{e.Before}\"").ToList();
         Assert.True(unchanged.Count == 0, "still in English: " + string.Join(", ", unchanged));
+        // A hint written after the switch, too.
+        Skytow.Game.Ui.Hud.Refusal.Find(v.World)!.Refuse(null, Skytow.Game.Voyage.Resources.ResourceType.Wood);
+        // Kana and Han letters only exist in the CJK font: a text showing them must have taken it.
+        var font = languages.CurrentLanguage.Value!.Font;
+        var wrongFont = v.World.FindObjectsOfType<UiText>().Where(t => t.Text.Any(ch => ch >= '\u3000') && t.Font != font)
+            .Select(t => $"{t.GameObject.Name}: \"{t.Text}\" in {t.Font ?? "the default font"}").ToList();
+        Assert.True(wrongFont.Count == 0, "outside their font: " + string.Join(", ", wrongFont));
         Assert.Empty(v.Errors);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skytow.Engine.Ui;
+using Skytow.Game.Ui.Localization;
 using Skytow.Game.Voyage.Engine;
 
 namespace Skytow.Game.Ui.Hud;
@@ -37,6 +38,8 @@ public static class FuelGaugeBuilder
             HudStyle.Number, UiTextAlignment.Right, bold: true);
         reach.WithOutline(HudStyle.NumberOutline, 2.5f);
         reach.ShrinkToFit = true;
+        // Its words are the language's: Japanese and Chinese need their own font.
+        reach.GameObject.AddComponent<LocalizeFontOnly>();
         gauge.GameObject.AddComponent<PullReachLabel>().label = reach;
 
         ResourceBadge.ForFuel(gauge, UiAnchors.Left, Vector2.Zero);

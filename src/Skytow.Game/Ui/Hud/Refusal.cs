@@ -47,7 +47,8 @@ public sealed class Refusal : Component
         if (counters.TryGetValue(missing, out var counter)) counter.Flash();
         if (hint is not null)
         {
-            hint.Text = (KeyPrefix + missing.ToString().ToLowerInvariant()).Localize();
+            // In the language's font: Japanese and Chinese hints need the CJK one.
+            hint.SetLocalizedText(KeyPrefix + missing.ToString().ToLowerInvariant());
             hint.Transform.Parent?.GameObject.SetActive(true);
             hintLeft = HINT_SECONDS;
         }
