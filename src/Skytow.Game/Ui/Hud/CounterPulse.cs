@@ -31,7 +31,12 @@ public sealed class CounterPulse : Component
         lastAmount = stock?.GetCountResourses(type) ?? 0f;
     }
 
-    public void Bump() => bump = BUMP_SECONDS;
+    public void Bump()
+    {
+        bump = BUMP_SECONDS;
+        // Grown, it reaches over its neighbour: drawn last, its number stays whole instead of under the next badge.
+        Transform.SetAsLastSibling();
+    }
 
     public void Flash() => flash = FLASH_SECONDS;
 
