@@ -12,6 +12,7 @@ using Skytow.Bench.Voyage;
 //   ... -- level-memory [--n 40] [--changes 20] [--trace] [--hold S]               what twenty level changes leave behind
 //      (--trace: a line per change; --hold: sleep S s after changes 2 and the last, for dotnet-gcdump)
 // Rendered, one window per run, under Xvfb:
+//   ... -- soak --n 24 --minutes 30 [--level-every 180]   a window at a fixed world size: autoplay without the engine, a level won every 180 s
 //   ... -- levels --n 40 [--leaves 10]     leaving a level until the next game scene's first frame
 //   .ci/with-xvfb dotnet run -c Release --project bench/Skytow.Bench.Voyage -- game --n 40
 //   ... -- game --n 40 --alternate-shadows [--no-hud] [--frames 1200]  contact shadows drawn and hidden in turn, one window
@@ -78,6 +79,12 @@ switch (mode)
         Console.WriteLine($"levels    docked={l.Docked}: first load {l.FirstLoadMs:F0} ms; leave median {median:F0} ms of {l.LeaveMs.Count} " +
             $"({median / l.FirstLoadMs:F2}× the first load), all: {string.Join(", ", l.LeaveMs.Select(x => x.ToString("F0", CultureInfo.InvariantCulture)))}");
         Console.WriteLine($"          GPU meshes / render textures / UI textures after each load: {string.Join("  ", l.Held.Select(h => $"{h.meshes}/{h.renderTextures}/{h.uiTextures}"))}");
+        return 0;
+    }
+    case "soak":
+    {
+        WindowSoak.Run(int.Parse(Opt("--n", "24"), CultureInfo.InvariantCulture), double.Parse(Opt("--minutes", "30"), CultureInfo.InvariantCulture),
+            double.Parse(Opt("--level-every", "180"), CultureInfo.InvariantCulture), Path.Combine(Path.GetTempPath(), "skytow-soak-bench"));
         return 0;
     }
     case "level-memory":

@@ -26,6 +26,8 @@ public sealed partial class AutoPlayer : Component
     public float maxHold = 8f;
     /// <summary>How long a resource that a press could not reach is left alone.</summary>
     public float blockedFor = 4f;
+    /// <summary>Off, the player leaves the engine alone and no island docks: a long run at a fixed world size.</summary>
+    public bool tapsEngine = true;
 
     private AutoPlayerState state = AutoPlayerState.Starting;
     private double waitUntil;
@@ -83,7 +85,7 @@ public sealed partial class AutoPlayer : Component
         if (TapDragon()) return;
         var engine = WorkingEngine.Instance;
         if (engine is not null && SwitchFuel(engine)) return;
-        if (engine is not null && WantsEngine(engine) && !LookingAway() && ReachableEngine(engine) is { } at)
+        if (tapsEngine && engine is not null && WantsEngine(engine) && !LookingAway() && ReachableEngine(engine) is { } at)
         {
             EngineTaps++;
             Tap(at);

@@ -123,6 +123,30 @@ public class AutoPlayerTests
         Assert.Empty(log.Errors);
     }
 
+    [Fact]
+    public void WithTheEngineLeftAloneItKeepsCollectingAndNothingDocks()
+    {
+        // Long memory runs need a world that does not grow: the player plays on without ever starting a pull.
+        var store = new MemoryPrefsStore();
+        store.SetFloat("Wood", 10f);
+        var (world, host, log) = Launch(autoplay: true, store);
+        var watch = world.CreateObject("Watch").AddComponent<PressWatch>();
+        var player = world.FindObjectOfType<AutoPlayer>()!;
+        player.tapsEngine = false;
+        var engine = world.FindObjectOfType<WorkingEngine>()!;
+        int starts = 0;
+        engine.OnStartMove += () => starts++;
+
+        host.RunSeconds(120);
+
+        Assert.True(player.Holds > 0, "the player stopped collecting");
+        Assert.Equal(0, player.EngineTaps);
+        Assert.DoesNotContain("engine", watch.Hits);
+        Assert.Equal(0, starts);
+        Assert.Equal(0, world.Prefs.GetInt("Island Count"));
+        Assert.Empty(log.Errors);
+    }
+
     /// <summary>What a docked island looks like: kind, place, the resources still standing and their size, edge weights.</summary>
     private static List<string> Describe(World world)
     {

@@ -1,0 +1,106 @@
+using System.Diagnostics;
+using System.Globalization;
+using Menus.Screens;
+using Skytow.Engine.Logging;
+using Skytow.Engine.Raylib;
+using Skytow.Engine.Raylib.Rendering;
+using Skytow.Engine.Scene;
+using Skytow.Engine.Storage;
+using Skytow.Game;
+using Skytow.Game.Core;
+using Skytow.Game.Input;
+
+namespace Skytow.Bench.Voyage;
+
+/// <summary>
+/// A long windowed run at a fixed world size: a voyage of N islands staged on a file store, then the built-in
+/// player plays it without ever tapping the engine (so nothing docks), and a level is won every few minutes (the
+/// win screen, the coins, continue: the scene loads again). What still grows here grows with time, not with the
+/// world. A row a minute: RSS (anonymous and file pages), the managed heap as it stands and at the last
+/// collection, what the collector has committed, the C heap, the JIT's methods and the host's GPU copies.
+/// </summary>
+public static class WindowSoak
+{
+    public static void Run(int docked, double minutes, double levelEvery, string storeDir)
+    {
+        Directory.CreateDirectory(storeDir);
+        foreach (var f in Directory.GetFiles(storeDir)) File.Delete(f);
+        using var store = SqlitePrefsStore.Open(Path.Combine(storeDir, "prefs.db"), new Log());
+        var run = new VoyageRun(store);
+        run.DockUntil(docked);
+        CitySites.FoundAll(run.World.Prefs);
+        var go = run.World.CreateObject("Soak");
+        run.World.DontDestroyOnLoad(go);
+        var soak = go.AddComponent(new SoakClock { levelEvery = levelEvery, docked = docked });
+        run.World.SceneLoaded += index =>
+        {
+            if (index != SkytowGame.GameScene) return;
+            // No win by docking in the middle of the run: a level begins at the count it has.
+            StoreKeys.LevelStartIslandCount.Bind(run.World.Prefs).Value = run.Docked;
+            run.World.CreateObject("AutoPlayer").AddComponent(new AutoPlayer { tapsEngine = false });
+        };
+        run.World.LoadScene(SkytowGame.GameScene);
+        var host = new RaylibHost(run.World, new RaylibHostOptions { MaxSeconds = minutes * 60, Sounds = Skytow.Game.Audio.SoundBank.Build });
+        soak.host = host;
+        host.Run();
+        soak.Row("end");
+        for (int i = 0; i < 2; i++)
+        {
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+            GC.WaitForPendingFinalizers();
+        }
+        Console.WriteLine($"soak      after a full collection at the end: heap {GC.GetTotalMemory(false) / 1048576.0:F2} MB; {run.Docked} docked " +
+            $"(staged {docked}), level {StoreKeys.CurrentLevel.Read(store)}, {run.Errors.Errors.Count()} error lines, {soak.Levels} levels won by the clock");
+    }
+
+    private sealed class SoakClock : Component, IUpdateWhilePaused
+    {
+        public double levelEvery;
+        public int docked;
+        public RaylibHost? host;
+        private readonly Stopwatch clock = Stopwatch.StartNew();
+        private double nextRow = 60, nextLevel;
+        private bool headerDone;
+
+        public int Levels { get; private set; }
+
+        protected override void Awake() => nextLevel = levelEvery;
+
+        protected override void Update()
+        {
+            double t = clock.Elapsed.TotalSeconds;
+            if (!headerDone)
+            {
+                headerDone = true;
+                Row("start");
+            }
+            if (t >= nextRow)
+            {
+                nextRow += 60;
+                Row(t.ToString("F0", CultureInfo.InvariantCulture) + " s");
+            }
+            if (levelEvery > 0 && t >= nextLevel && LevelManager.Instance is { } levels && World.FindObjectOfType<NextLevelPanel>(includeInactive: false) is null)
+            {
+                nextLevel += levelEvery;
+                Levels++;
+                levels.EndLevel(new EndGameStatus(true));
+            }
+        }
+
+        public void Row(string when)
+        {
+            var gc = GC.GetGCMemoryInfo();
+            var native = NativeHeap.Read();
+            var r = host?.Renderer;
+            Console.WriteLine($"soak {when,7}: RSS {Status("VmRSS")} ({Status("RssAnon")} anonymous, {Status("RssFile")} files); " +
+                $"managed {GC.GetTotalMemory(false) / 1048576.0:F1} MB, {gc.HeapSizeBytes / 1048576.0:F1} at the last collection (gen {gc.Generation}), " +
+                $"{gc.TotalCommittedBytes / 1048576.0:F1} committed, collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}; " +
+                $"C heap {(native?.InUse ?? 0) / 1048576.0:F1} MB in use, {(native?.Free ?? 0) / 1048576.0:F1} free; JIT {System.Runtime.JitInfo.GetCompiledMethodCount()}; " +
+                $"objects {World.Objects.Count}, meshes {r?.LiveMeshes ?? 0} ({r?.MeshCopies ?? 0} copies), render textures {RaylibRenderTexture.Live}, " +
+                $"UI textures {host?.UiRenderer?.LiveTextures ?? 0}, UI pictures {host?.UiRenderer?.Pictures.Graphics ?? 0}; docked {StoreKeys.DockedIslands.Read(World.Prefs)}, levels {Levels}");
+        }
+
+        private static string Status(string field) =>
+            File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith(field + ":", StringComparison.Ordinal))?[(field.Length + 1)..].Trim() ?? "?";
+    }
+}
