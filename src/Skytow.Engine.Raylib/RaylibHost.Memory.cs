@@ -20,8 +20,11 @@ public sealed partial class RaylibHost
         var native = NativeHeap.Read();
         string heap = native is { } h ? $", C heap {h.InUse / 1048576.0:F1} MiB in use and {h.Free / 1048576.0:F1} MiB free" : "";
         if (lastTrimMs >= 0) heap += $" (last trim {lastTrimMs:F1} ms)";
+        // The heap as it stands holds the garbage made since the last collection; a young collection leaves the old
+        // generation's garbage in place, so its generation says how close to the live size the figure is.
+        var gc = GC.GetGCMemoryInfo();
         world.Log.Info($"memory at {seconds:F0} s: working set {Environment.WorkingSet / 1048576.0:F1} MiB, managed heap {GC.GetTotalMemory(false) / 1048576.0:F1} MiB " +
-            $"({GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:F1} MiB at the last collection){heap}, " +
+            $"({gc.HeapSizeBytes / 1048576.0:F1} MiB at the last collection, of generation {gc.Generation}; {gc.TotalCommittedBytes / 1048576.0:F1} MiB committed){heap}, " +
             $"{renderer?.MeshCopies ?? 0} mesh copies, {ui?.LiveTextures ?? 0} UI textures, {pictures.Graphics} UI pictures ({pictures.Pixels / 1e6:F2} Mpx)");
         // Scenes come and go, and the driver's and the meshes' freed memory lies scattered between blocks still
         // in use: without a trim the process keeps those pages and grows level by level. Off the frame's thread,
