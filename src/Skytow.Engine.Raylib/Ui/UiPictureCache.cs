@@ -25,6 +25,7 @@ internal sealed class UiPictureCache : IDisposable
 
     private readonly Dictionary<UiGraphic, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<UiGraphic> dropped = new();
+    private readonly Stack<Entry> spare = new();
     private readonly ShelfPacker packer = new(AtlasSize, AtlasSize);
     private RenderTexture2D atlas;
     private ShelfPacker.Slot white;
@@ -52,7 +53,9 @@ internal sealed class UiPictureCache : IDisposable
     {
         if (!entries.TryGetValue(graphic, out var e))
         {
-            e = new Entry();
+            // Graphics hidden for a while (a pill between hints, a shine between sweeps) come back on an entry
+            // of one dropped earlier: showing them again allocates nothing.
+            e = spare.Count > 0 ? spare.Pop().Reused() : new Entry();
             entries[graphic] = e;
         }
         e.LastUsed = frame;
@@ -245,8 +248,10 @@ internal sealed class UiPictureCache : IDisposable
             if (frame - e.LastUsed > DropAfterFrames) dropped.Add(text);
         foreach (var text in dropped)
         {
-            Release(entries[text]);
+            var e = entries[text];
+            Release(e);
             entries.Remove(text);
+            spare.Push(e);
         }
         dropped.Clear();
     }
@@ -262,6 +267,7 @@ internal sealed class UiPictureCache : IDisposable
     {
         EndShapes();
         entries.Clear();
+        spare.Clear();
         packer.Clear();
         if (HasAtlas) RL.UnloadRenderTexture(atlas);
         atlas = default;
@@ -287,6 +293,18 @@ internal sealed class UiPictureCache : IDisposable
         private ShapeKey? shape;
         public TextKey Text => text ??= new TextKey();
         public ShapeKey Shape => shape ??= new ShapeKey();
+
+        /// <summary>Ready for another graphic: stale, not animated, and a new generation, so no copy of the old picture passes for it.</summary>
+        public Entry Reused()
+        {
+            Stale = true;
+            Volatile = false;
+            Generation++;
+            LastChange = int.MinValue / 2;
+            Width = Height = 0;
+            Offset = default;
+            return this;
+        }
 
         public void DropSlot()
         {

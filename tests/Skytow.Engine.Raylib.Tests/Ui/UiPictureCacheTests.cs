@@ -86,10 +86,22 @@ public class UiPictureCacheTests
     {
         var kept = NewText();
         var gone = NewText();
+        // Animated and drawn once from its picture, then hidden.
         Frame(gone, changed: true);
+        Frame(gone, changed: true);
+        var old = cache.Of(gone);
+        cache.Rendered(old);
+        int generation = old.Generation;
+        Assert.True(old.Volatile);
         for (int f = 0; f <= UiPictureCache.DropAfterFrames + 60; f++) Frame(kept, changed: false);
 
         Assert.Equal(1, cache.Count);
         Assert.False(cache.Of(kept).Volatile);
+        // A graphic shown again takes the dropped entry back, as if new: stale, still, of a later generation.
+        var back = cache.Of(NewText());
+        Assert.Same(old, back);
+        Assert.True(back.Stale);
+        Assert.False(back.Volatile);
+        Assert.True(back.Generation > generation);
     }
 }
