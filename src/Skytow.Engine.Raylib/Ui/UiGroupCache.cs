@@ -74,7 +74,17 @@ internal sealed class UiGroupCache : IDisposable
         if (g.Volatile && frame - g.LastChange >= UiPictureCache.SettleFrames) g.Volatile = false;
         if (g.Volatile) return false;
         if (!g.Stale && g.HasSlot) return true;
-        if (rendersThisFrame >= RendersPerFrame || !Reserve(g)) return false;
+        return rendersThisFrame < RendersPerFrame && Reserve(g) && EnsureScratch(g.Width, g.Height);
+    }
+
+    private bool EnsureScratch(int w, int h)
+    {
+        if (scratch.Id != 0 && scratch.Texture.Width >= w && scratch.Texture.Height >= h) return true;
+        int tw = Math.Max(w, scratch.Texture.Width), th = Math.Max(h, scratch.Texture.Height);
+        if (scratch.Id != 0) RL.UnloadRenderTexture(scratch);
+        scratch = ColourTarget.Load(tw, th);
+        if (scratch.Id == 0) return false;
+        RL.SetTextureFilter(scratch.Texture, TextureFilter.Point);
         return true;
     }
 
@@ -101,12 +111,6 @@ internal sealed class UiGroupCache : IDisposable
     {
         Renders++;
         rendersThisFrame++;
-        if (scratch.Id == 0 || scratch.Texture.Width < g.Width || scratch.Texture.Height < g.Height)
-        {
-            if (scratch.Id != 0) RL.UnloadRenderTexture(scratch);
-            scratch = RL.LoadRenderTexture(Math.Max(g.Width, scratch.Texture.Width), Math.Max(g.Height, scratch.Texture.Height));
-            RL.SetTextureFilter(scratch.Texture, TextureFilter.Point);
-        }
         // Premultiplied over premultiplied: the copy holds what the pictures drawn in turn would show.
         RL.BeginTextureMode(scratch);
         RL.BeginScissorMode(0, 0, g.Width, g.Height);
@@ -133,8 +137,7 @@ internal sealed class UiGroupCache : IDisposable
 
     /// <summary>Draws the group's copy at its place on screen; expects premultiplied blending.</summary>
     public void Draw(Group g) =>
-        RL.DrawTextureRec(pictures.Texture, new Rectangle(g.Slot.X, UiPictureCache.AtlasSize - g.Slot.Y - g.Height, g.Width, -g.Height),
-            new Vector2(g.X, g.Y), Color.White);
+        RL.DrawTextureRec(pictures.Texture, pictures.Source(g.Slot, g.Width, g.Height), new Vector2(g.X, g.Y), Color.White);
 
     public void EndFrame()
     {

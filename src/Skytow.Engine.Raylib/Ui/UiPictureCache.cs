@@ -17,8 +17,8 @@ internal sealed class UiPictureCache : IDisposable
 {
     /// <summary>Frames without a draw after which a text's picture is dropped.</summary>
     public const int DropAfterFrames = 180;
-    /// <summary>Side of the atlas texture (4 bytes a pixel).</summary>
-    public const int AtlasSize = 2048;
+    /// <summary>Side of the atlas texture at first and at most (4 bytes a pixel): it doubles once when the first is full.</summary>
+    public const int FirstAtlasSize = 1024, MaxAtlasSize = 2048;
     // A change this soon after the last one marks the text as animated; it stays direct until quiet this long,
     // or until it changes at a pace a picture keeps up with (a percentage ticking every second or so).
     internal const int VolatileGap = 3, SettleFrames = 30, SteadyGap = 10;
@@ -26,7 +26,7 @@ internal sealed class UiPictureCache : IDisposable
     private readonly Dictionary<UiGraphic, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<UiGraphic> dropped = new();
     private readonly Stack<Entry> spare = new();
-    private readonly ShelfPacker packer = new(AtlasSize, AtlasSize);
+    private ShelfPacker packer = new(FirstAtlasSize, FirstAtlasSize);
     private RenderTexture2D atlas;
     private ShelfPacker.Slot white;
     private int frame, clearedFrame = -1, rendersThisFrame;
@@ -94,11 +94,12 @@ internal sealed class UiPictureCache : IDisposable
         if (!EnsureAtlas()) return false;
         if (!packer.TryPlace(w, h, out var slot))
         {
-            // Full (or cut up by sizes that came and went): start the atlas afresh, at most once a frame;
-            // the pictures drawn so far this frame are drawn into it again when next used.
+            // Full (or cut up by sizes that came and went): a larger atlas the first time, else start it afresh,
+            // at most once a frame; the pictures drawn so far are drawn into it again when next used.
             if (clearedFrame == frame) return false;
-            ClearAtlas();
-            if (!packer.TryPlace(w, h, out slot)) return false;
+            if (packer.Width < MaxAtlasSize) Grow();
+            else ClearAtlas();
+            if (!EnsureAtlas() || !packer.TryPlace(w, h, out slot)) return false;
         }
         e.Slot = slot;
         e.HasSlot = true;
@@ -132,11 +133,11 @@ internal sealed class UiPictureCache : IDisposable
     private bool EnsureAtlas()
     {
         if (HasAtlas) return true;
-        atlas = RL.LoadRenderTexture(AtlasSize, AtlasSize);
+        atlas = ColourTarget.Load(packer.Width, packer.Height);
         if (atlas.Id == 0) return false;
         RL.SetTextureFilter(atlas.Texture, TextureFilter.Point);
+        // Not cleared as a whole: each place is cleared when drawn into, so only pages of memory in use are touched.
         RL.BeginTextureMode(atlas);
-        RL.ClearBackground(new Color(0, 0, 0, 0));
         PlaceWhite();
         RL.DrawRectangle(white.X, white.Y, white.W, white.H, Color.White);
         RL.EndTextureMode();
@@ -153,7 +154,26 @@ internal sealed class UiPictureCache : IDisposable
     public Texture2D Texture => atlas.Texture;
 
     /// <summary>Where the used part of <paramref name="e"/>'s picture lies in <see cref="Texture"/> (rows bottom up).</summary>
-    public Rectangle Source(Entry e) => new(e.Slot.X, AtlasSize - e.Slot.Y - e.Height, e.Width, -e.Height);
+    public Rectangle Source(Entry e) => Source(e.Slot, e.Width, e.Height);
+
+    /// <summary>Where the used <paramref name="w"/>×<paramref name="h"/> of a place lies in <see cref="Texture"/> (rows bottom up).</summary>
+    public Rectangle Source(ShelfPacker.Slot s, int w, int h) => new(s.X, packer.Height - s.Y - h, w, -h);
+
+    private void Grow()
+    {
+        BeforeClear?.Invoke();
+        // What is queued must reach GL while the old texture still exists.
+        Rlgl.DrawRenderBatchActive();
+        bool shapes = shapesOnAtlas;
+        EndShapes();
+        foreach (var e in entries.Values) e.DropSlot();
+        RL.UnloadRenderTexture(atlas);
+        atlas = default;
+        packer = new ShelfPacker(packer.Width * 2, packer.Height * 2);
+        clearedFrame = frame;
+        Clears++;
+        if (EnsureAtlas() && shapes) BeginShapes();
+    }
 
     private void ClearAtlas()
     {
@@ -207,7 +227,7 @@ internal sealed class UiPictureCache : IDisposable
     {
         if (!HasAtlas) return;
         // Render textures keep their rows bottom up.
-        RL.SetShapesTexture(atlas.Texture, new Rectangle(white.X + 4, AtlasSize - white.Y - white.H + 4, white.W - 8, white.H - 8));
+        RL.SetShapesTexture(atlas.Texture, new Rectangle(white.X + 4, packer.Height - white.Y - white.H + 4, white.W - 8, white.H - 8));
         shapesOnAtlas = true;
     }
 
