@@ -9,7 +9,15 @@ public sealed partial class RaylibHost
     /// <summary>Free C heap above which its pages are handed back to the system.</summary>
     public const long TrimAboveBytes = 16L * 1024 * 1024;
 
+    /// <summary>
+    /// Frames after a scene load when the C heap is trimmed: the gone scene's GPU copies are let go 600 frames
+    /// after their last draw, and a level change left 45-60 MB of freed pages held until the next memory line.
+    /// </summary>
+    public const int TrimAfterLoadFrames = 660;
+
     private double nextMemoryLine = MemoryLogSeconds;
+    private int trimAtFrame = -1;
+    private int loadsSeen, loadsTrimmed;
     private Task? trimming;
     private double lastTrimMs = -1;
 
@@ -26,6 +34,26 @@ public sealed partial class RaylibHost
         world.Log.Info($"memory at {seconds:F0} s: working set {Environment.WorkingSet / 1048576.0:F1} MiB, managed heap {GC.GetTotalMemory(false) / 1048576.0:F1} MiB " +
             $"({gc.HeapSizeBytes / 1048576.0:F1} MiB at the last collection, of generation {gc.Generation}; {gc.TotalCommittedBytes / 1048576.0:F1} MiB committed){heap}, " +
             $"{renderer?.MeshCopies ?? 0} mesh copies, {ui?.LiveTextures ?? 0} UI textures, {pictures.Graphics} UI pictures ({pictures.Pixels / 1e6:F2} Mpx)");
+        TrimIfWorthIt(native);
+    }
+
+    private void OnSceneLoaded(int index) => loadsSeen++;
+
+    /// <summary>Once a frame: the trim due a while after each scene load.</summary>
+    private void KeepMemory()
+    {
+        if (loadsSeen != loadsTrimmed)
+        {
+            loadsTrimmed = loadsSeen;
+            trimAtFrame = Frames + TrimAfterLoadFrames;
+        }
+        if (trimAtFrame < 0 || Frames < trimAtFrame) return;
+        trimAtFrame = -1;
+        TrimIfWorthIt(NativeHeap.Read());
+    }
+
+    private void TrimIfWorthIt((long InUse, long Free)? native)
+    {
         // Scenes come and go, and the driver's and the meshes' freed memory lies scattered between blocks still
         // in use: without a trim the process keeps those pages and grows level by level. Off the frame's thread,
         // as a trim of a large heap takes milliseconds.

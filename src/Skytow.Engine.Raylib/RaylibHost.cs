@@ -96,6 +96,7 @@ public sealed partial class RaylibHost
             world.HasGraphics = true;
             world.Capture = capture;
             LoadUi();
+            world.SceneLoaded += OnSceneLoaded;
             world.Log.Info($"host ready: window {windowMs:F0} ms, audio {audioMs - windowMs:F0} ms, shader and fonts {phase.Elapsed.TotalMilliseconds - audioMs:F0} ms");
             Loop();
         }
@@ -106,6 +107,7 @@ public sealed partial class RaylibHost
         }
         finally
         {
+            world.SceneLoaded -= OnSceneLoaded;
             CallOnQuit();
             Shutdown();
         }
@@ -144,6 +146,7 @@ public sealed partial class RaylibHost
             }
             if (FirstFrameMs is null) LogFirstFrame();
             if (running.Elapsed.TotalSeconds >= nextMemoryLine) LogMemory(running.Elapsed.TotalSeconds);
+            KeepMemory();
             if (last) break;
         }
         // Closed from outside (window button): draw the final picture once more so a screenshot still exists.
