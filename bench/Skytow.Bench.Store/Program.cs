@@ -8,6 +8,7 @@ using Skytow.Bench.Store;
 //   ... -- monkey [--frames 1000000] [--seeds 10] [--autoplay on]
 //   ... -- soak [--hours 20]
 //   ... -- probe [--minutes 60] [--every 10]   what the heap, the world and the static collections hold as play goes on
+//   ... -- split [--hours 2] [--from DIR] [--keep DIR]   where each hour's simulated time goes (DIR: a data folder whose prefs.db is played on a copy; DIR/hourN: the save after each hour)
 //   ... -- pull-io [--hours 1] [--dir /var/tmp]
 //   ... -- game-io --game PATH/skytow.dll [--seconds 3600] [--runs 3]   any build, older ones included
 //   (--child PATH is the writer process the kill test starts)
@@ -58,6 +59,9 @@ try
         case "game-io":
             GameIo.Run(Path.GetFullPath(options.GetValueOrDefault("game", "src/Skytow.Desktop/bin/Release/net10.0/skytow.dll")), folder,
                 Number("seconds", 3600), (int)Number("runs", 3));
+            return 0;
+        case "split":
+            CycleSplit.Run(folder, Number("hours", 2), (int)Number("seed", 11), options.GetValueOrDefault("from"), options.GetValueOrDefault("keep"));
             return 0;
         case "pull-io":
             PullIo.Run(folder, Number("hours", 1), (int)Number("seed", 11));
