@@ -140,6 +140,7 @@ public static partial class GameSceneBuilder
         engine.consumption = tuning.Consumption;
         engine.maxFuel = tuning.MaxFuel;
         engine.speed = tuning.PullSpeed;
+        engine.reelInLength = tuning.PullReelInLength;
         engine.StopPullFuel = tuning.StopPullFuel;
 
         var line = world.CreateObject("TowLine");

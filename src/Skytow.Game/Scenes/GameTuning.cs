@@ -38,6 +38,14 @@ public sealed class GameTuning
     public float StopPullFuel = 90f;
     /// <summary>Pull speed in units per second far from the main island.</summary>
     public float PullSpeed = 2f;
+    /// <summary>
+    /// Way to the docking place beyond which an island is reeled in faster, with the square of the way left over
+    /// this: a pull from any distance then takes at most twice as long as one of this length. Islands appear ahead
+    /// of the square's front row but dock anywhere along its edge, so the way grows with the square's side; at the
+    /// base speed alone pulls kept growing (about 100 units at 100 docked, 185 at 800, 2 units/s) and docks per hour
+    /// fell towards nothing. 80 leaves the first ring's pulls (40–80 units) as they were.
+    /// </summary>
+    public float PullReelInLength = 80f;
     /// <summary>Vane spin in degrees per frame at full modifier.</summary>
     public float VaneSpeed = 14f;
 

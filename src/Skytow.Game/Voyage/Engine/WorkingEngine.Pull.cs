@@ -52,13 +52,14 @@ public sealed partial class WorkingEngine
         var n = island.Transform.Position;
         var p = mainIsland.GetPositionForNewIsland;
 
+        var target = m + p;
         float d = System.Numerics.Vector3.Distance(m, n) / SlowDownDistance;
-        float s = speed;
+        // Far from its docking place an island is reeled in faster, so pulls level off as the square grows.
+        float s = speed * PullPace.Factor(new System.Numerics.Vector2(target.X - n.X, target.Z - n.Z).Length(), reelInLength);
         // Within 27.5 units the island slows down linearly to 0.2 units per second at contact.
         if (d <= 0.5f) s = 2f * (speed * d + 0.1f);
         if (vane is not null) vane.VaneSpeeModifier = d * 0.5f;
 
-        var target = m + p;
         float step = s * Time.DeltaTime;
         var moved = MathUtil.MoveTowards(n, target, step);
         island.Transform.Position = moved;

@@ -25,6 +25,8 @@ public sealed partial class WorkingEngine : Singleton<WorkingEngine>, IPointerPr
     public float maxFuel = 1f;
     /// <summary>Units per second far from the main island.</summary>
     public float speed = 2f;
+    /// <summary>Way left beyond which the island is reeled in faster (<see cref="PullPace"/>); 0 keeps the base speed.</summary>
+    public float reelInLength;
     public float StopPullFuel = 1f;
     public Vane? vane;
 
