@@ -53,7 +53,7 @@ internal static class CycleSplit
                 $"stock wood {Stock(ResourceType.Wood)} coal {Stock(ResourceType.Coal)} rock {Stock(ResourceType.Rock)} water {Stock(ResourceType.Water)}");
             Console.WriteLine("    actions: " + string.Join(", ", gapActions.OrderBy(a => a.Key, StringComparer.Ordinal).Select(a => $"{a.Key} {a.Value}")));
             gapActions.Clear();
-            foreach (var (key, n) in shares.OrderByDescending(p => p.Value).Take(14))
+            foreach (var (key, n) in shares.OrderByDescending(p => p.Value).Where(p => p.Value * 1000L >= framesPerHour || p.Key.Contains("(", StringComparison.Ordinal) && !p.Key.Contains("pausing", StringComparison.Ordinal)))
                 Console.WriteLine($"    {100.0 * n / framesPerHour,5:F1} %  {n * host.Step / Math.Max(1, docks),6:F1} s/dock  {key}");
             if (keep is not null) CopySave(dir, Path.Combine(keep, "hour" + hour.ToString(CultureInfo.InvariantCulture)));
         }
@@ -108,10 +108,26 @@ internal static class CycleSplit
     // Why a thinking player leaves a standing engine alone this frame.
     private static string WhyNoEngine(AutoPlayer player, WorkingEngine engine)
     {
-        if (Wait?.GetValue(player) is double until && player.World.Time.Time < until) return "(pausing)";
         if (Away?.Invoke(player, null) is true) return "(looking away)";
-        if (Reach?.Invoke(player, new object[] { engine }) is null) return "(engine not reachable)";
+        if (Wait?.GetValue(player) is double until && player.World.Time.Time < until) return "(pausing)";
+        if (Reach?.Invoke(player, new object[] { engine }) is null) return "(engine not reachable: " + Blocker(player.World, engine) + ")";
         return "(other)";
+    }
+
+    // What stands between the pointer and the engine's middle on screen.
+    private static string Blocker(Skytow.Engine.Scene.World world, WorkingEngine engine)
+    {
+        var cam = Skytow.Engine.Rendering.Camera.Main(world);
+        if (cam is null) return "no camera";
+        var collider = engine.GetComponent<Skytow.Engine.Physics.Collider>();
+        var centre = collider is { Enabled: true } ? collider.Bounds.Center : engine.Transform.Position;
+        var p = cam.WorldToScreenPoint(centre);
+        var at = new Vector2(p.X, p.Y);
+        if (!(p.Z > 0) || at.X < 12 || at.Y < 12 || at.X > world.Screen.Width - 12 || at.Y > world.Screen.Height - 12) return "off screen";
+        if (world.Ui.Raycast(at) is { } ui) return "HUD " + ui.Name;
+        int mask = cam.CullingMask & world.Physics.PressLayerMask;
+        if (!world.Physics.Raycast(cam.ScreenPointToRay(at), out var hit, float.PositiveInfinity, mask)) return "nothing hit";
+        return "hit " + hit.GameObject.Name;
     }
 
     // Actions taken while a fuelled engine stands, by kind.
@@ -124,12 +140,20 @@ internal static class CycleSplit
         if (ReferenceEquals(last.who, p))
         {
             if (p.DragonTaps > last.dragon) Add("dragon tap");
-            if (p.CityTaps > last.city) Add("city tap");
+            if (p.CityTaps > last.city) Add("city tap" + (engine == "standing fuelled" ? " " + EngineReason(p) : ""));
             if (p.Switches > last.switches) Add("switch");
             if (p.EngineTaps > last.engine) Add("engine tap");
             if (p.Taps > last.taps && p.DragonTaps == last.dragon && p.CityTaps == last.city && p.Switches == last.switches && p.EngineTaps == last.engine) Add("other tap");
         }
         last = (p, p.Taps, p.DragonTaps, p.CityTaps, p.Switches, p.EngineTaps);
+    }
+
+    private static string EngineReason(AutoPlayer player)
+    {
+        var engine = WorkingEngine.Instance!;
+        if (Away?.Invoke(player, null) is true) return "(looking away)";
+        if (Reach?.Invoke(player, new object[] { engine }) is null) return "(engine not reachable: " + Blocker(player.World, engine) + ")";
+        return "(engine reachable)";
     }
 
     private static string? OpenScreen()
