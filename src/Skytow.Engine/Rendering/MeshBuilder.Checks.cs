@@ -6,7 +6,7 @@ public sealed partial class MeshBuilder
 {
     /// <summary>
     /// What is wrong with a mesh, as readable lines (empty when it is sound): index out of range, array
-    /// lengths that disagree, normals that are not unit length or disagree with their face, degenerate
+    /// lengths that disagree, normals that are not unit length or disagree with their face (other than leaning up towards the sky), degenerate
     /// triangles, blend shapes of the wrong length or with non-finite deltas.
     /// </summary>
     public static List<string> FindProblems(Mesh mesh)
@@ -37,7 +37,7 @@ public sealed partial class MeshBuilder
                 {
                     var nk = mesh.Normals[k];
                     if (MathF.Abs(nk.Length() - 1f) > 1e-3f) { problems.Add($"{mesh.Name}: normal {k} has length {nk.Length():0.###}"); break; }
-                    if (Vector3.Dot(nk, face) < 0.999f) { problems.Add($"{mesh.Name}: normal {k} is not its face's normal"); break; }
+                    if (Vector3.Dot(nk, face) < 0.999f && !LeansUpFrom(nk, face)) { problems.Add($"{mesh.Name}: normal {k} is not its face's normal"); break; }
                 }
             }
         }
@@ -48,6 +48,17 @@ public sealed partial class MeshBuilder
                 if (!float.IsFinite(d.X) || !float.IsFinite(d.Y) || !float.IsFinite(d.Z)) { problems.Add($"{mesh.Name}: blend shape {shape.Name} has a non-finite delta"); break; }
         }
         return problems;
+    }
+
+    // A normal leaned from its face towards the sky (see LeanNormalsUp): on the face's front side and in the
+    // upright plane through the face's normal, between it and straight up.
+    private static bool LeansUpFrom(Vector3 n, Vector3 face)
+    {
+        var side = Vector3.Cross(face, Vector3.UnitY);
+        if (side.Length() < 1e-4f) return false;
+        side = Vector3.Normalize(side);
+        var up = Vector3.Cross(side, face);
+        return Vector3.Dot(n, face) > 0f && MathF.Abs(Vector3.Dot(n, side)) < 1e-3f && Vector3.Dot(n, up) > 0f;
     }
 
     /// <summary>Number of triangles over all submeshes.</summary>

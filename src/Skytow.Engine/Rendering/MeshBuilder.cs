@@ -170,6 +170,22 @@ public sealed partial class MeshBuilder
         }
     }
 
+    /// <summary>
+    /// Leans the normals of the faces added so far (from vertex <paramref name="fromVertex"/> on) up towards the
+    /// sky by <paramref name="share"/> (0 keeps them, 1 points them straight up), so a steep face is lit like the
+    /// ground it borders while keeping its shape. <see cref="FindProblems"/> accepts such normals.
+    /// </summary>
+    public void LeanNormalsUp(float share, int fromVertex = 0)
+    {
+        share = Math.Clamp(share, 0f, 1f);
+        for (int i = Math.Max(0, fromVertex); i < normals.Count; i++)
+        {
+            var n = Vector3.Lerp(normals[i], Vector3.UnitY, share);
+            float len = n.Length();
+            normals[i] = len < 1e-6f ? Vector3.UnitY : n / len;
+        }
+    }
+
     /// <summary>A new mesh with everything added so far (empty submeshes are kept so slots match materials).</summary>
     public Mesh ToMesh(string name)
     {

@@ -266,4 +266,22 @@ public class MeshBuilderTests
         Assert.Contains(problems, p => p.Contains("outside"));
         Assert.Contains(problems, p => p.Contains("short"));
     }
+    [Theory]
+    [InlineData(0f, 0f, true)]
+    [InlineData(0.9f, 0f, true)]
+    [InlineData(0.5f, 0.4f, false)]
+    [InlineData(-0.6f, 0f, false)]
+    public void AWallsNormalMayLeanUpTowardsTheSkyButNotSidewaysOrDown(float up, float sideways, bool sound)
+    {
+        var b = new MeshBuilder();
+        // A wall facing +z.
+        b.Quad(new Vector3(0, 0, 0), new Vector3(1, 0, 0), new Vector3(1, 1, 0), new Vector3(0, 1, 0));
+        if (up > 0f) b.LeanNormalsUp(up);
+        var mesh = b.ToMesh("wall");
+        if (up < 0f || sideways != 0f)
+            for (int i = 0; i < mesh.Normals.Length; i++)
+                mesh.Normals[i] = Vector3.Normalize(new Vector3(sideways, up, 1f));
+        Assert.Equal(sound, MeshBuilder.FindProblems(mesh).Count == 0);
+        if (up > 0f && sideways == 0f) Assert.All(mesh.Normals, n => Assert.True(n.Y > 0.8f, $"{n}"));
+    }
 }

@@ -92,7 +92,7 @@ internal static class IslandShape
         var bands = new List<(float Scale, float Y, float Jitter, string Material, Color Tint)>
         {
             (1f, 0f, 0f, MaterialNames.Grass, Color.White),
-            (1.015f, -0.28f * bandScale, 0f, MaterialNames.Grass, new Color(0.8f, 0.86f, 0.78f)),
+            (1.015f, -0.28f * bandScale, 0f, MaterialNames.Grass, LipTint),
         };
         if (o.SandBand) bands.Add((1.0f, -0.55f * bandScale, 0.01f, MaterialNames.Sand, Color.White));
         float depth = o.Depth;
@@ -120,6 +120,7 @@ internal static class IslandShape
                 cur[c] = Ring(s, y, c * stride);
             }
             var b = m.Use(band.Material, band.Tint);
+            int bandStart = b.VertexCount;
             if (prev.Length == count)
                 for (int i = 0; i < count; i++)
                 {
@@ -129,6 +130,9 @@ internal static class IslandShape
                 }
             else
                 StepDown(b, prev, cur);
+            // The grass lip is lit almost like the meadow: where a docked neighbour's grass passes just under
+            // this rim, the strip of lip left showing above it reads as the same grass, not as a dark seam.
+            if (bIdx == 1) b.LeanNormalsUp(LipLean, bandStart);
             prev = cur;
         }
         var tip = new Vector3(((float)rng.NextDouble() - 0.5f) * 0.4f, -depth, ((float)rng.NextDouble() - 0.5f) * 0.4f);
@@ -141,6 +145,9 @@ internal static class IslandShape
 
         HangingRocks(m, o, outline, rng);
     }
+
+    private const float LipLean = 0.92f;
+    private static readonly Color LipTint = new(0.97f, 0.99f, 0.96f);
 
     // Thin islets get thinner bands; the roots hang from the same soil band.
     private static float BandScale(Options o) => Math.Clamp(o.Depth / 6.5f, 0.5f, 1f);

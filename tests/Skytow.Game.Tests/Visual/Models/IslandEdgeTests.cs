@@ -116,4 +116,28 @@ public class IslandEdgeTests
                 Assert.True(p.Y + lift < -0.03f, $"variant {variant}: flap point {p} reaches the neighbour's grass");
         }
     }
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(-1)]
+    public void TheRimLeftShowingAboveATuckedNeighbourIsLitLikeTheMeadow(int variant)
+    {
+        // A neighbour's grown edge passes under this rim at most its dip plus three levels lower; any grass face
+        // in that strip shows between the two meadows, so it must face up or it draws a dark seam.
+        var mesh = variant < 0 ? Models.MainIsland : Models.IslandBodyVariant(variant);
+        float exposed = IslandBodyModel.EdgeDip * Grown / 100f + 3 * IslandTileShape.HeightStep;
+        int grass = Models.MaterialsOf(mesh).ToList().IndexOf(MaterialNames.Grass);
+        var tris = mesh.Submeshes[grass];
+        int lipFaces = 0;
+        for (int t = 0; t < tris.Length; t += 3)
+        {
+            float y = (mesh.Vertices[tris[t]].Y + mesh.Vertices[tris[t + 1]].Y + mesh.Vertices[tris[t + 2]].Y) / 3f;
+            if (y > -0.02f || y < -exposed) continue;
+            lipFaces++;
+            for (int k = 0; k < 3; k++)
+                Assert.True(mesh.Normals[tris[t + k]].Y > 0.85f, $"face at y {y} faces {mesh.Normals[tris[t + k]]}");
+        }
+        Assert.True(lipFaces > 0, "the rim's lip was not found");
+    }
 }
