@@ -128,6 +128,55 @@ public class NicknameTests
             }
     }
 
+    private static List<NameLabel> BotsTogether(int count, float distance)
+    {
+        var t = new TestWorld();
+        t.World.AddScene(new Skytow.Engine.Scene.SceneDefinition("s", w =>
+        {
+            w.CreateObject("NickManager").AddComponent<NickManager>();
+            var cam = w.CreateObject("Main Camera");
+            cam.Tag = "MainCamera";
+            cam.AddComponent<Camera>();
+            var bots = Enumerable.Range(0, count).Select(i => w.CreateObject("Bot" + i).Transform).ToList();
+            for (int i = 0; i < count; i++) bots[i].Position = new Vector3(0.05f * i, 0, distance);
+            NameLabels.AttachAll(w, bots);
+        }));
+        t.World.LoadSceneNow(0);
+        t.Host.Frame();
+        t.Host.Frame();
+        return t.World.FindObjectsOfType<NameLabel>().ToList();
+    }
+
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(60f)]
+    [InlineData(150f)]
+    public void ThreeBotsTogetherGetOneRowOfLabelsNotATowerOverWhatIsBehindThem(float distance)
+    {
+        var pills = BotsTogether(3, distance).Select(l => l.pill!.ScreenRect).ToList();
+        Assert.Equal(3, pills.Count);
+        Assert.All(pills, p => Assert.Equal(pills[0].Y, p.Y, 1));
+        // Side by side and close: the row stays over the bots (about three labels wide, not strung out).
+        float left = pills.Min(p => p.X), right = pills.Max(p => p.X + p.Width);
+        Assert.True(right - left < pills.Sum(p => p.Width) + 3 * NameLabels.GAP + 1f, $"row {left}..{right}");
+    }
+
+    [Fact]
+    public void LabelsFadeWithDistanceButStayVisible()
+    {
+        float Alpha(float distance)
+        {
+            var label = BotsTogether(1, distance).Single();
+            var pill = label.pill!.GetComponent<Skytow.Engine.Ui.UiImage>()!;
+            Assert.Equal(pill.Color.A / 0.55f, label.text!.Color.A, 3);
+            return label.text.Color.A;
+        }
+        float near = Alpha(10f), mid = Alpha(50f), far = Alpha(300f);
+        Assert.Equal(1f, near, 3);
+        Assert.InRange(mid, far + 0.05f, near - 0.05f);
+        Assert.Equal(NameLabels.FAR_ALPHA, far, 3);
+    }
+
     [Fact]
     public void TheFlagSheetHasTwentyDifferentOpaqueFlagsWithClearGapsBetween()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skytow.Engine.Maths;
 using Skytow.Engine.Rendering;
 using Skytow.Engine.Scene;
 using Skytow.Engine.Ui;
@@ -19,6 +20,9 @@ public sealed class NameLabel : Component
     /// <summary>Room around the name inside the pill, in layout units.</summary>
     public Vector2 padding = new(22f, 10f);
     private UiRect? rect;
+    private UiImage? pillImage;
+    private Color pillColor, textColor, shadowColor;
+    private float faded = -1f;
     private string? sizedFor;
     private string? sizedFont;
 
@@ -53,6 +57,23 @@ public sealed class NameLabel : Component
         rect!.Transform.LocalScale = new Vector3(scale, scale, 1f);
         var r = Footprint(bottom, scale);
         rect.WorldPosition = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+    }
+
+    /// <summary>Draws the pill, name and flag at <paramref name="alpha"/> of their own opacity.</summary>
+    public void Fade(float alpha)
+    {
+        if (alpha == faded || pill is null || text is null) return;
+        if (faded < 0f)
+        {
+            pillImage = pill.GetComponent<UiImage>();
+            pillColor = pillImage?.Color ?? Color.Clear;
+            textColor = text.Color;
+            shadowColor = text.EffectColor;
+        }
+        faded = alpha;
+        if (pillImage is not null) pillImage.Color = pillColor with { A = pillColor.A * alpha };
+        text.Color = textColor with { A = textColor.A * alpha };
+        text.EffectColor = shadowColor with { A = shadowColor.A * alpha };
     }
 
     // The pill follows the name's width (names, guest words and fonts differ).

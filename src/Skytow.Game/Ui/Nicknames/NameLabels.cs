@@ -18,6 +18,12 @@ public sealed class NameLabels : Component
     public const float FULL_SIZE_DISTANCE = 30f;
     // Far out (a big square) the labels must not hide the main island and its engine under them.
     public const float MIN_SCALE = 0.6f;
+    /// <summary>Beyond full size the labels also fade, down to <see cref="FAR_ALPHA"/> at this distance: far out
+    /// they are a hint of who is there, and the island, its city and engine show through them.</summary>
+    public const float FADE_DISTANCE = 80f;
+    public const float FAR_ALPHA = 0.5f;
+    /// <summary>How far a label may slide sideways off its bot to make room, in label widths (a gap more than one).</summary>
+    public const float MAX_SIDE_SHIFT = 1.2f;
     /// <summary>Gap kept between labels that would overlap, in window pixels.</summary>
     public const float GAP = 2f;
 
@@ -27,7 +33,8 @@ public sealed class NameLabels : Component
     private readonly List<ScreenRect> placed = new();
 
     // Labels of bots standing together would cover each other: each one that would overlap a label placed
-    // before it moves up above that one.
+    // before it moves beside that one, in a row just over their heads; a tower of labels would stand over
+    // whatever is behind the bots (the engine, the city) and hide it.
     protected override void LateUpdate()
     {
         if (Camera.Main(World) is not { } camera) return;
@@ -37,18 +44,41 @@ public sealed class NameLabels : Component
             var label = labels[i];
             if (!label.IsAlive || !label.Project(camera, out var bottom, out float distance)) continue;
             float scale = Math.Clamp(FULL_SIZE_DISTANCE / MathF.Max(1e-3f, distance), MIN_SCALE, 1f);
-            var r = label.Footprint(bottom, scale);
-            for (int moved = 0, j = 0; j < placed.Count && moved < labels.Count; j++)
-            {
-                var p = placed[j];
-                if (r.X >= p.X + p.Width || p.X >= r.X + r.Width || r.Y >= p.Y + p.Height || p.Y >= r.Y + r.Height) continue;
-                r = r with { Y = p.Y - r.Height - GAP };
-                moved++;
-                j = -1;
-            }
+            var r = Beside(label.Footprint(bottom, scale));
             placed.Add(r);
             label.Place(new Vector2(r.X + r.Width / 2, r.Y + r.Height), scale);
+            label.Fade(AlphaAt(distance));
         }
+    }
+
+    /// <summary>How opaque a label is at <paramref name="distance"/> from the camera.</summary>
+    public static float AlphaAt(float distance)
+    {
+        float t = Math.Clamp((distance - FULL_SIZE_DISTANCE) / (FADE_DISTANCE - FULL_SIZE_DISTANCE), 0f, 1f);
+        return 1f + (FAR_ALPHA - 1f) * t;
+    }
+
+    // Moves r off every placed label it overlaps: first sideways past it (the side away from that label's middle,
+    // then the other), no further than about one label from its own place, so a row of three stays over its
+    // bots; only when both sides are taken does it go up a row. Sideways moves pass one label each and rows only
+    // climb, so the search ends; the count is a guard all the same.
+    private ScreenRect Beside(ScreenRect r)
+    {
+        var row = r;
+        int side = 0, tried = 0;
+        for (int moves = 0, j = 0; j < placed.Count && moves < 4 * labels.Count; j++)
+        {
+            var p = placed[j];
+            if (r.X >= p.X + p.Width || p.X >= r.X + r.Width || r.Y >= p.Y + p.Height || p.Y >= r.Y + r.Height) continue;
+            moves++;
+            if (side == 0) side = r.X + r.Width / 2 < p.X + p.Width / 2 ? -1 : 1;
+            float x = side > 0 ? p.X + p.Width + GAP : p.X - r.Width - GAP;
+            if (MathF.Abs(x - row.X) <= row.Width * MAX_SIDE_SHIFT) r = r with { X = x };
+            else if (tried++ == 0) { side = -side; r = row; }
+            else { row = row with { Y = p.Y - row.Height - GAP }; r = row; side = 0; tried = 0; }
+            j = -1;
+        }
+        return r;
     }
 
     /// <summary>A label over <paramref name="anchor"/> (a bot's head); the canvas is made with the first one of a scene.</summary>
