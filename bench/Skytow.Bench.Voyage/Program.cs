@@ -16,7 +16,8 @@ using Skytow.Bench.Voyage;
 //   ... -- levels --n 40 [--leaves 10]     leaving a level until the next game scene's first frame
 //   .ci/with-xvfb dotnet run -c Release --project bench/Skytow.Bench.Voyage -- game --n 40
 //   ... -- game --n 40 --alternate-shadows [--no-hud] [--frames 1200]  contact shadows drawn and hidden in turn, one window
-//   ... -- hud --n 40 [--size WxH] [--alternate] the UI pass alone (--alternate: with and without pictures in one window), timed inside the game's frames
+//   ... -- hud --n 40 [--size WxH] [--alternate] the UI pass alone, timed inside the game's frames, against a floor pass with one square
+//      (--alternate: with and without pictures in one window; --frame-cost: whole frames with the UI drawn and not)
 //   ... -- cpu --n 40 [--baseline] [--uncapped] [--fps 60] [--frames 600]   game and X server CPU holding 60 FPS (or the rate given)
 //   --plain (game, hud, cpu): the host without its savings (no UI pictures, one vertex buffer), to compare
 //   --win (game, hud, cpu, shot): the staged level is left won, its win card over the HUD (else the level is under way)
@@ -127,13 +128,25 @@ switch (mode)
             $"ratio of medians {Stats.Percentile(picturesCpu, 50) / Stats.Percentile(directCpu, 50):F2}; load {File.ReadAllText("/proc/loadavg").Trim()}");
         return 0;
     }
+    case "hud" when args.Contains("--frame-cost"):
+    {
+        int n = int.Parse(Opt("--n", "40"), CultureInfo.InvariantCulture);
+        var (with, without) = RenderBench.HudFrameCost(n, Warmup, int.Parse(Opt("--frames", "600"), CultureInfo.InvariantCulture));
+        Console.WriteLine($"hud       docked={n,3}, UI drawn and not drawn every 20 frames, uncapped: with {Stats.Describe(with)}; without {Stats.Describe(without)}; " +
+            $"the UI adds {Stats.Percentile(with, 50) - Stats.Percentile(without, 50):F2} ms at the median, {Stats.Percentile(with, 95) - Stats.Percentile(without, 95):F2} ms at p95; load {File.ReadAllText("/proc/loadavg").Trim()}");
+        return 0;
+    }
     case "hud":
     {
         int n = int.Parse(Opt("--n", "40"), CultureInfo.InvariantCulture);
         var size = Opt("--size", "1280x720").Split('x').Select(int.Parse).ToArray();
-        var (ui, uiCpu, frames, pictures) = RenderBench.Hud(n, Warmup, Measured, size[0], size[1], args.Contains("--plain"));
-        Console.WriteLine($"hud       docked={n,3} at {size[0]}x{size[1]}: UI pass {Stats.Describe(ui)}; its process CPU {Stats.Describe(uiCpu)}; frame median {Stats.Percentile(frames, 50):F2} ms; " +
-            $"{pictures.Graphics} UI pictures, {pictures.Pixels / 1e6:F2} Mpx, {pictures.Renders} drawn; load {File.ReadAllText("/proc/loadavg").Trim()}");
+        var t = RenderBench.Hud(n, Warmup, Measured, size[0], size[1], args.Contains("--plain"));
+        double floor = Stats.Percentile(t.Floor, 50);
+        Console.WriteLine($"hud       docked={n,3} at {size[0]}x{size[1]}: UI pass {Stats.Describe(t.Ui)}; its process CPU {Stats.Describe(t.UiCpu)}; frame median {Stats.Percentile(t.Frames, 50):F2} ms; " +
+            $"{t.Pictures.Graphics} UI pictures, {t.Pictures.Pixels / 1e6:F2} Mpx, {t.Pictures.Renders} drawn; load {File.ReadAllText("/proc/loadavg").Trim()}");
+        Console.WriteLine($"          floor (a timed pass with one square) {Stats.Describe(t.Floor)}, its CPU {Stats.Describe(t.FloorCpu)}; " +
+            $"UI pass less the floor's median: median {Stats.Percentile(t.Ui, 50) - floor:F2} ms, p95 {Stats.Percentile(t.Ui, 95) - floor:F2} ms");
+        Console.WriteLine($"          of the UI pass, before its last flush (walking the UI, handing draws over): {Stats.Describe(t.Submit)}");
         return 0;
     }
     case "cpu":

@@ -35,13 +35,50 @@ public static class RenderBench
     /// <summary>
     /// The UI pass alone, timed inside the game's frames (the GPU waited for before and after it), with
     /// <paramref name="docked"/> islands docked and the engine pulling; and what the text pictures hold at the end.
+    /// Every other <paramref name="block"/> frames the pass draws one small square instead (the floor): waiting for
+    /// the GPU makes the software renderer flush the pass on its own, a cost an untimed frame never pays.
     /// </summary>
-    public static (List<double> ui, List<double> uiCpu, List<double> frames, (int Graphics, long Pixels, long Renders) pictures) Hud(int docked, int warmup, int frames, int width = 1280, int height = 720, bool plain = false)
+    public static HudTimes Hud(int docked, int warmup, int frames, int width = 1280, int height = 720, bool plain = false, int block = 20)
     {
         var run = Stage(docked);
-        var host = new RaylibHost(run.World, Plain(new RaylibHostOptions { CapFps = false, MaxFrames = warmup + frames, RecordFrameTimes = true, RecordUiTimes = true, Width = width, Height = height }, plain));
+        RaylibHost? host = null;
+        var options = Plain(new RaylibHostOptions { CapFps = false, MaxFrames = warmup + frames * 2, RecordFrameTimes = true, RecordUiTimes = true, Width = width, Height = height }, plain);
+        options.BeforeFrame = f => host!.UiContent = (f / block) % 2 == 0 ? UiPassContent.Full : UiPassContent.Floor;
+        host = new RaylibHost(run.World, options);
         host.Run();
-        return (host.UiMilliseconds.Skip(warmup).ToList(), host.UiCpuMilliseconds.Skip(warmup).ToList(), host.FrameMilliseconds.Skip(warmup).ToList(), host.UiPictureStats);
+        var t = new HudTimes { Pictures = host.UiPictureStats };
+        Split(host.UiMilliseconds, warmup, block, t.Ui, t.Floor);
+        Split(host.UiCpuMilliseconds, warmup, block, t.UiCpu, t.FloorCpu);
+        Split(host.FrameMilliseconds, warmup, block, t.Frames, new List<double>());
+        Split(host.UiSubmitMilliseconds, warmup, block, t.Submit, new List<double>());
+        return t;
+    }
+
+    /// <summary>
+    /// Whole frames (uncapped, untimed UI) with the UI drawn and not drawn, switched every <paramref name="block"/>
+    /// frames in one window: what drawing the HUD adds to a frame. The UI still runs in the world either way.
+    /// </summary>
+    public static (List<double> with, List<double> without) HudFrameCost(int docked, int warmup, int frames, int block = 20)
+    {
+        var run = Stage(docked);
+        RaylibHost? host = null;
+        var options = new RaylibHostOptions { CapFps = false, MaxFrames = warmup + frames * 2, RecordFrameTimes = true };
+        options.BeforeFrame = f => host!.UiContent = (f / block) % 2 == 0 ? UiPassContent.Full : UiPassContent.None;
+        host = new RaylibHost(run.World, options);
+        host.Run();
+        List<double> with = new(), without = new();
+        Split(host.FrameMilliseconds, warmup, block, with, without);
+        return (with, without);
+    }
+
+    // Even blocks to the first list, odd to the second; the first two frames after a switch are left out.
+    private static void Split(IReadOnlyList<double> values, int warmup, int block, List<double> even, List<double> odd)
+    {
+        for (int f = warmup; f < values.Count; f++)
+        {
+            if (f % block < 2) continue;
+            ((f / block) % 2 == 0 ? even : odd).Add(values[f]);
+        }
     }
 
     /// <summary>

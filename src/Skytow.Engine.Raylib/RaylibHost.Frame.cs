@@ -132,8 +132,17 @@ public sealed partial class RaylibHost
     }
 
     private int fontFailuresLogged;
+    /// <summary>What the next frames' UI pass draws (benches only; the game always draws its UI).</summary>
+    public UiPassContent UiContent { get; set; }
+
     private void DrawUi(int width, int height)
     {
+        if (UiContent == UiPassContent.None) return;
+        if (UiContent == UiPassContent.Floor)
+        {
+            RL.DrawRectangle(8, 8, 16, 16, Color.White);
+            return;
+        }
         ui?.Draw(world, width, height);
         var failed = ui?.Fonts?.Failed;
         while (failed is not null && fontFailuresLogged < failed.Count)

@@ -9,6 +9,10 @@ public sealed unsafe partial class RaylibHost
     private readonly List<double> uiMs = new();
     private readonly List<double> uiCpuMs = new();
     private readonly Stopwatch uiClock = new();
+    private readonly List<double> uiSubmitMs = new();
+
+    /// <summary>Of each timed UI pass, the part spent before its final flush: walking the UI and handing draws to GL.</summary>
+    public IReadOnlyList<double> UiSubmitMilliseconds => uiSubmitMs;
 
     /// <summary>Durations of the UI pass of each frame, when <see cref="RaylibHostOptions.RecordUiTimes"/> is set.</summary>
     public IReadOnlyList<double> UiMilliseconds => uiMs;
@@ -30,6 +34,7 @@ public sealed unsafe partial class RaylibHost
         double cpu = ProcessCpuMs();
         uiClock.Restart();
         DrawUi(width, height);
+        uiSubmitMs.Add(uiClock.Elapsed.TotalMilliseconds);
         Rlgl.DrawRenderBatchActive();
         GlFinish();
         uiMs.Add(uiClock.Elapsed.TotalMilliseconds);

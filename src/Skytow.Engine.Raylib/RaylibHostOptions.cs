@@ -36,3 +36,14 @@ public sealed class RaylibHostOptions
     /// <summary>Keeps unchanged UI graphics as pictures; off draws every one afresh each frame (to compare).</summary>
     public bool UiPictures { get; set; } = true;
 }
+
+/// <summary>What a frame's UI pass draws; benches switch it between frames to tell the UI's cost from the rest.</summary>
+public enum UiPassContent
+{
+    /// <summary>The game's UI, as always.</summary>
+    Full,
+    /// <summary>One small square instead: what a timed pass costs by itself (its own flush) with next to nothing in it.</summary>
+    Floor,
+    /// <summary>No UI at all.</summary>
+    None,
+}
