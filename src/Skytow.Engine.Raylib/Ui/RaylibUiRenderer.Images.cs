@@ -17,7 +17,7 @@ public sealed partial class RaylibUiRenderer
         if (image.FillMethod != FillMethod.None && image.FillAmount <= 0f) { DrawBorder(image, r); return; }
         if (color.A > 0.002f)
         {
-            var tint = ToRaylib(color);
+            var tint = Tint(ToRaylib(color));
             var sprite = image.Sprite;
             bool rotated = MathF.Abs(rect.ScreenRotation) > 0.05f;
             if (image.FillMethod == FillMethod.Radial && image.FillAmount < 1f) DrawRadial(image, r, tint);
@@ -34,7 +34,7 @@ public sealed partial class RaylibUiRenderer
         return new ScreenRect(r.X + min.X * r.Width, r.Y + min.Y * r.Height, (max.X - min.X) * r.Width, (max.Y - min.Y) * r.Height);
     }
 
-    private static void DrawShape(UiImage image, ScreenRect r, Color tint)
+    private void DrawShape(UiImage image, ScreenRect r, Color tint)
     {
         var sprite = image.Sprite;
         float scale = image.Rect.PixelScale;
@@ -107,7 +107,7 @@ public sealed partial class RaylibUiRenderer
         return sprite.Path is { } path ? textures.File(path, world.Log) : null;
     }
 
-    private static void DrawRadial(UiImage image, ScreenRect r, Color tint)
+    private void DrawRadial(UiImage image, ScreenRect r, Color tint)
     {
         float sweep = 360f * image.FillAmount;
         float start = image.FillFromEnd ? -90f - sweep : -90f;
@@ -127,7 +127,7 @@ public sealed partial class RaylibUiRenderer
         if (image.Sprite.Kind != UiSpriteKind.Circle) RL.EndScissorMode();
     }
 
-    private static void DrawPolygon(UiImage image, Color tint)
+    private void DrawPolygon(UiImage image, Color tint)
     {
         var m = image.Rect.LocalToScreen;
         var s = image.Rect.Size;
@@ -144,24 +144,24 @@ public sealed partial class RaylibUiRenderer
         Triangle(a, c, d, tint);
     }
 
-    private static void DrawTriangleInRect(ScreenRect r, Color tint) =>
+    private void DrawTriangleInRect(ScreenRect r, Color tint) =>
         Triangle(r.Min, new Vector2(r.X, r.Y + r.Height), new Vector2(r.X + r.Width, r.Y + r.Height * 0.5f), tint);
 
     // raylib culls triangles wound the other way (with y down it wants a negative cross product); order the
     // corners for it whatever the mirroring.
-    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color tint)
+    private void Triangle(Vector2 a, Vector2 b, Vector2 c, Color tint)
     {
         float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
         if (cross < 0) RL.DrawTriangle(a, b, c, tint);
         else RL.DrawTriangle(a, c, b, tint);
     }
 
-    private static void DrawBorder(UiImage image, ScreenRect r)
+    private void DrawBorder(UiImage image, ScreenRect r)
     {
         if (image.BorderWidth <= 0) return;
         var color = image.BorderColor;
         var tintSource = image.StateTint;
-        var tint = ToRaylib(new Maths.Color(color.R * tintSource.R, color.G * tintSource.G, color.B * tintSource.B, color.A * tintSource.A));
+        var tint = Tint(ToRaylib(new Maths.Color(color.R * tintSource.R, color.G * tintSource.G, color.B * tintSource.B, color.A * tintSource.A)));
         float scale = image.Rect.PixelScale;
         float w = Math.Max(1f, image.BorderWidth * scale);
         var rec = new Rectangle(r.X, r.Y, r.Width, r.Height);
@@ -182,7 +182,7 @@ public sealed partial class RaylibUiRenderer
         }
     }
 
-    private static void DrawRounded(Rectangle rec, float radius, Color tint)
+    private void DrawRounded(Rectangle rec, float radius, Color tint)
     {
         radius = Math.Min(radius, Math.Min(rec.Width, rec.Height) * 0.5f);
         if (radius < 0.5f) { RL.DrawRectangleRec(rec, tint); return; }
@@ -192,7 +192,7 @@ public sealed partial class RaylibUiRenderer
         RL.DrawRectangleRoundedLinesEx(rec, Roundness(rec, radius), CornerSegments(radius), 1f, Half(tint));
     }
 
-    private static void DrawEllipseSmooth(Vector2 c, float rx, float ry, Color tint)
+    private void DrawEllipseSmooth(Vector2 c, float rx, float ry, Color tint)
     {
         if (MathF.Abs(rx - ry) < 0.5f)
         {
@@ -202,7 +202,7 @@ public sealed partial class RaylibUiRenderer
         else RL.DrawEllipse((int)MathF.Round(c.X), (int)MathF.Round(c.Y), rx, ry, tint);
     }
 
-    private static void DrawRingSmooth(Vector2 c, float inner, float outer, float start, float end, Color tint)
+    private void DrawRingSmooth(Vector2 c, float inner, float outer, float start, float end, Color tint)
     {
         int segments = Segments(outer);
         RL.DrawRing(c, inner, outer, start, end, segments, tint);
@@ -211,7 +211,13 @@ public sealed partial class RaylibUiRenderer
         if (inner > 1f) RL.DrawRing(c, inner - 0.6f, inner + 0.5f, start, end, segments, half);
     }
 
-    private static Color Half(Color c) => new(c.R, c.G, c.B, (byte)(c.A / 2));
+    private Color Half(Color c) => premultiplied ? new((byte)(c.R / 2), (byte)(c.G / 2), (byte)(c.B / 2), (byte)(c.A / 2)) : new(c.R, c.G, c.B, (byte)(c.A / 2));
+
+    // Under the pictures' premultiplied blend a flat colour is sent premultiplied, so shapes drawn directly
+    // join the pictures' batch instead of ending it with a blend switch.
+    private Color Tint(Color c) => premultiplied ? Premultiply(c) : c;
+
+    internal static Color Premultiply(Color c) => new((byte)((c.R * c.A + 127) / 255), (byte)((c.G * c.A + 127) / 255), (byte)((c.B * c.A + 127) / 255), c.A);
 
     // raylib's roundness is the radius as a share of half the shorter side.
     private static float Roundness(Rectangle rec, float radius)

@@ -21,9 +21,7 @@ public sealed partial class RaylibUiRenderer
         bool picture = kind == UiSpriteKind.Texture && upright && TextureSource(image.Sprite, out source, out version);
         if (!UsePictures || !(shaped || picture) || !whole || r.Width <= 0 || r.Height <= 0)
         {
-            FlushPending();
-            UseBlend(premultiplied: false);
-            DrawImage(image, world);
+            DrawDirect(image, world);
             return;
         }
         float scale = image.Rect.PixelScale;
@@ -40,9 +38,7 @@ public sealed partial class RaylibUiRenderer
             kind == UiSpriteKind.Triangle ? image.Rect.ScreenRotation : 0f);
         if (!pictures.UsePicture(entry, changed))
         {
-            FlushPending();
-            UseBlend(premultiplied: false);
-            DrawImage(image, world);
+            DrawDirect(image, world);
             return;
         }
         if (entry.Stale || !entry.HasSlot)
@@ -52,8 +48,7 @@ public sealed partial class RaylibUiRenderer
             UseBlend(premultiplied: false);
             if (!pictures.Fit(entry, anchor, r.Min - new Vector2(pad), r.Min + r.Size + new Vector2(pad)))
             {
-                FlushPending();
-                DrawImage(image, world);
+                DrawDirect(image, world);
                 return;
             }
             pictures.BeginRender(entry, anchor + entry.Offset);
@@ -61,6 +56,16 @@ public sealed partial class RaylibUiRenderer
             pictures.EndRender();
         }
         Queue(image, entry, anchor + entry.Offset, 255);
+    }
+
+    // Straight to the screen, after the pictures waiting before it. Flat shapes take the atlas's white, so with
+    // pictures on they share the pictures' blend and batch; textures keep their own straight alpha.
+    private void DrawDirect(UiImage image, World world)
+    {
+        FlushPending();
+        bool flat = image.Sprite.Kind != UiSpriteKind.Texture || (image.FillMethod == FillMethod.Radial && image.FillAmount < 1f);
+        UseBlend(premultiplied: UsePictures && flat);
+        DrawImage(image, world);
     }
 
     /// <summary>What a picture sprite shows and how often that was drawn into; false when it shows nothing yet.</summary>
