@@ -10,4 +10,5 @@ public sealed class HudTimes
     public List<double> Frames { get; } = new();
     public List<double> Submit { get; } = new();
     public (int Graphics, long Pixels, long Renders) Pictures { get; set; }
+    public (int Held, long Drawn) Glyphs { get; set; }
 }

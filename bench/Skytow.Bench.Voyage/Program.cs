@@ -143,7 +143,7 @@ switch (mode)
         var t = RenderBench.Hud(n, Warmup, Measured, size[0], size[1], args.Contains("--plain"));
         double floor = Stats.Percentile(t.Floor, 50);
         Console.WriteLine($"hud       docked={n,3} at {size[0]}x{size[1]}: UI pass {Stats.Describe(t.Ui)}; its process CPU {Stats.Describe(t.UiCpu)}; frame median {Stats.Percentile(t.Frames, 50):F2} ms; " +
-            $"{t.Pictures.Graphics} UI pictures, {t.Pictures.Pixels / 1e6:F2} Mpx, {t.Pictures.Renders} drawn; load {File.ReadAllText("/proc/loadavg").Trim()}");
+            $"{t.Pictures.Graphics} UI pictures, {t.Pictures.Pixels / 1e6:F2} Mpx, {t.Pictures.Renders} drawn, {t.Glyphs.Held} glyph pictures ({t.Glyphs.Drawn} drawn); load {File.ReadAllText("/proc/loadavg").Trim()}");
         Console.WriteLine($"          floor (a timed pass with one square) {Stats.Describe(t.Floor)}, its CPU {Stats.Describe(t.FloorCpu)}; " +
             $"UI pass less the floor's median: median {Stats.Percentile(t.Ui, 50) - floor:F2} ms, p95 {Stats.Percentile(t.Ui, 95) - floor:F2} ms");
         Console.WriteLine($"          of the UI pass, before its last flush (walking the UI, handing draws over): {Stats.Describe(t.Submit)}");

@@ -46,7 +46,7 @@ public static class RenderBench
         options.BeforeFrame = f => host!.UiContent = (f / block) % 2 == 0 ? UiPassContent.Full : UiPassContent.Floor;
         host = new RaylibHost(run.World, options);
         host.Run();
-        var t = new HudTimes { Pictures = host.UiPictureStats };
+        var t = new HudTimes { Pictures = host.UiPictureStats, Glyphs = host.UiGlyphStats };
         Split(host.UiMilliseconds, warmup, block, t.Ui, t.Floor);
         Split(host.UiCpuMilliseconds, warmup, block, t.UiCpu, t.FloorCpu);
         Split(host.FrameMilliseconds, warmup, block, t.Frames, new List<double>());

@@ -26,6 +26,9 @@ public sealed unsafe partial class RaylibHost
     /// <summary>What the UI keeps as pictures: graphics, their pixels, and how often one was drawn into its picture.</summary>
     public (int Graphics, long Pixels, long Renders) UiPictureStats { get; private set; }
 
+    /// <summary>Glyph pictures the UI holds and has drawn (see <see cref="RaylibUiRenderer.GlyphPictures"/>).</summary>
+    public (int Held, long Drawn) UiGlyphStats { get; private set; }
+
     // The GPU is waited for before and after, so the pass's own drawing is what is timed.
     private void TimeUi(int width, int height)
     {
@@ -39,7 +42,7 @@ public sealed unsafe partial class RaylibHost
         GlFinish();
         uiMs.Add(uiClock.Elapsed.TotalMilliseconds);
         uiCpuMs.Add(ProcessCpuMs() - cpu);
-        if (ui is not null) UiPictureStats = ui.Pictures;
+        if (ui is not null) (UiPictureStats, UiGlyphStats) = (ui.Pictures, ui.GlyphPictures);
     }
 
     // User and system time of all threads, to the microsecond (getrusage's two timevals come first).

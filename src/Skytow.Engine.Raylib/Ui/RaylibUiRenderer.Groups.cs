@@ -50,6 +50,7 @@ public sealed partial class RaylibUiRenderer
     {
         FlushPending();
         groups.DropSlots();
+        glyphs.DropSlots();
     }
 
     private void DrawGroup(int from, int to, (int X0, int Y0, int X1, int Y1) box)

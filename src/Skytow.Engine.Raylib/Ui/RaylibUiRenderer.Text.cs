@@ -8,7 +8,7 @@ namespace Skytow.Engine.Raylib.Ui;
 public sealed partial class RaylibUiRenderer
 {
     // Unit directions of the outline copies: eight around the glyphs read as a solid rim.
-    private static readonly Vector2[] OutlineDirections =
+    internal static readonly Vector2[] OutlineDirections =
     {
         new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
         new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
@@ -40,6 +40,7 @@ public sealed partial class RaylibUiRenderer
         bool changed = !entry.Text.Update(text, font, lines, anchor, px, solid, effect, distance, icons?.Id ?? 0);
         if (!pictures.UsePicture(entry, changed))
         {
+            if (entry.Text.StyleSame && DrawGlyphs(text, lines, font, px, solid, effect, distance, ToRaylib(color).A)) return;
             FlushPending();
             UseBlend(premultiplied: false);
             DrawLines(text, lines, font, icons, px, ToRaylib(color), ToRaylib(text.EffectColor.WithAlpha(text.EffectColor.A * color.A)), distance);
@@ -48,10 +49,28 @@ public sealed partial class RaylibUiRenderer
         if ((entry.Stale || !entry.HasSlot) && !RenderPicture(entry, text, lines, font, icons, anchor, px, solid, effect, distance))
         {
             FlushPending();
+            UseBlend(premultiplied: false);
             DrawLines(text, lines, font, icons, px, ToRaylib(color), ToRaylib(text.EffectColor.WithAlpha(text.EffectColor.A * color.A)), distance);
             return;
         }
         Queue(text, entry, anchor + entry.Offset, ToRaylib(color).A);
+    }
+
+    // A text changing too often for a picture of its own, in its usual size and colours: drawn from glyph
+    // pictures in the pictures' batch. Inline icons and a size or colour on the move are drawn directly.
+    private bool DrawGlyphs(UiText text, IReadOnlyList<UiTextLine> lines, UiFont font, float px, Raylib_cs.Color solid,
+        Raylib_cs.Color effect, float distance, byte alpha)
+    {
+        var source = text.Text.AsSpan();
+        if (text.InlineSprites is not null && source.IndexOf('<') >= 0) return false;
+        placed.Clear();
+        for (int i = 0; i < lines.Count; i++)
+            if (lines[i].Length > 0) font.Place(source.Slice(lines[i].Start, lines[i].Length), TextKey.Pixel(lines[i].Position), px, placed);
+        FlushPending();
+        if (!glyphs.Prepare(font, placed, px, text.Effect, effect, distance, solid, straightBlend)) return false;
+        UseBlend(premultiplied: true);
+        glyphs.Draw(font, placed, px, text.Effect, effect, distance, solid, alpha);
+        return true;
     }
 
     // Draws the text once into its picture, sized to hold every line with its effect and the glyphs' overhang;

@@ -21,10 +21,16 @@ public sealed partial class RaylibUiRenderer : IDisposable
     public int LiveTextures => textures.Count;
     private readonly UiPictureCache pictures = new();
 
+    private readonly UiGlyphCache glyphs;
+    private readonly List<PlacedGlyph> placed = new();
+    private readonly Action straightBlend;
+
     public RaylibUiRenderer()
     {
         groups = new UiGroupCache(pictures);
+        glyphs = new UiGlyphCache(pictures);
         pictures.BeforeClear = BeforeAtlasClear;
+        straightBlend = () => UseBlend(premultiplied: false);
     }
     private bool premultiplied;
     private UiFontLibrary? fonts;
@@ -88,8 +94,12 @@ public sealed partial class RaylibUiRenderer : IDisposable
         pictures.EndShapes();
         pictures.EndFrame();
         groups.EndFrame();
+        glyphs.EndFrame();
         textures.EndFrame();
     }
+
+    /// <summary>Glyph pictures held for texts that change too often for pictures of their own, and how many were drawn.</summary>
+    public (int Held, long Drawn) GlyphPictures => (glyphs.Count, glyphs.Bakes);
 
     /// <summary>Graphics held as pictures, the pixels they take, and how often one was drawn into its picture.</summary>
     public (int Graphics, long Pixels, long Renders) Pictures => (pictures.Count, pictures.Pixels, pictures.Renders);
@@ -109,6 +119,7 @@ public sealed partial class RaylibUiRenderer : IDisposable
         textures.Dispose();
         pending.Clear();
         groups.Dispose();
+        glyphs.DropSlots();
         pictures.Dispose();
         fonts?.Dispose();
         fonts = null;

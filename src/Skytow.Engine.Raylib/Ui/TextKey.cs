@@ -21,12 +21,16 @@ internal sealed class TextKey
     private int count;
     private (int Start, int Length, Vector2 At)[] lines = new (int, int, Vector2)[4];
 
+    /// <summary>Whether the last <see cref="Update"/> found the same face, size, colours and effect (the string may differ).</summary>
+    public bool StyleSame { get; private set; }
+
     /// <summary>Whether the inputs equal the stored ones; stores them when they do not. <paramref name="anchor"/> is the first line's pixel.</summary>
     public bool Update(UiText t, UiFont font, IReadOnlyList<UiTextLine> layout, Vector2 anchor, float px, Color main, Color effect,
         float distance, uint icons)
     {
-        bool same = ReferenceEquals(this.font, font) && this.px == px && this.distance == distance && kind == t.Effect
-            && Same(this.main, main) && Same(this.effect, effect) && ReferenceEquals(sheet, t.InlineSprites) && this.icons == icons
+        StyleSame = ReferenceEquals(this.font, font) && this.px == px && this.distance == distance && kind == t.Effect
+            && Same(this.main, main) && Same(this.effect, effect);
+        bool same = StyleSame && ReferenceEquals(sheet, t.InlineSprites) && this.icons == icons
             && count == layout.Count && string.Equals(text, t.Text, StringComparison.Ordinal);
         for (int i = 0; same && i < count; i++)
         {

@@ -78,10 +78,19 @@ public sealed unsafe class UiFont : IDisposable
     /// <summary>Draws one line with its top-left at <paramref name="position"/>.</summary>
     public void Draw(ReadOnlySpan<char> text, Vector2 position, float px, Color tint)
     {
+        placed.Clear();
+        Place(text, position, px, placed);
+        for (int i = 0; i < placed.Count; i++) DrawGlyph(placed[i].Glyph, placed[i].Dest, tint);
+    }
+
+    private readonly List<PlacedGlyph> placed = new();
+
+    /// <summary>Adds each visible glyph of one line, where <see cref="Draw"/> puts it, to <paramref name="into"/>.</summary>
+    public void Place(ReadOnlySpan<char> text, Vector2 position, float px, List<PlacedGlyph> into)
+    {
         position.Y -= px * (SizeScale - 1f) * 0.5f;
         px *= SizeScale;
         float scale = px / Font.BaseSize;
-        var tex = Font.Texture;
         float x = position.X;
         for (int i = 0; i < text.Length;)
         {
@@ -91,12 +100,15 @@ public sealed unsafe class UiFont : IDisposable
             {
                 var src = source[g];
                 var o = offset[g];
-                var dst = new Rectangle(x + o.X * scale, position.Y + o.Y * scale, src.Width * scale, src.Height * scale);
-                RL.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, tint);
+                into.Add(new PlacedGlyph(g, new Rectangle(x + o.X * scale, position.Y + o.Y * scale, src.Width * scale, src.Height * scale)));
             }
             x += advance[g] * scale;
         }
     }
+
+    /// <summary>Draws glyph <paramref name="glyph"/> (an index from <see cref="Place"/>) into <paramref name="dest"/>.</summary>
+    public void DrawGlyph(int glyph, Rectangle dest, Color tint) =>
+        RL.DrawTexturePro(Font.Texture, source[glyph], dest, Vector2.Zero, 0f, tint);
 
     private int GlyphOf(int cp)
     {

@@ -19,9 +19,11 @@ internal sealed class UiPictureCache : IDisposable
     public const int DropAfterFrames = 180;
     /// <summary>Side of the atlas texture at first and at most (4 bytes a pixel): it doubles once when the first is full.</summary>
     public const int FirstAtlasSize = 1024, MaxAtlasSize = 2048;
-    // A change this soon after the last one marks the text as animated; it stays direct until quiet this long,
-    // or until it changes at a pace a picture keeps up with (a percentage ticking every second or so).
-    internal const int VolatileGap = 3, SettleFrames = 30, SteadyGap = 10;
+    // A change this soon after the last one marks the text as animated; it stays direct (or on glyph pictures)
+    // until quiet this long, or until it changes no more than about once a second. Drawing a picture afresh
+    // switches render target twice and makes the frame wait for the software renderer, so a percentage ticking
+    // every few frames is not worth a picture of its own.
+    internal const int VolatileGap = 45, SettleFrames = 90, SteadyGap = 60;
 
     private readonly Dictionary<UiGraphic, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<UiGraphic> dropped = new();
@@ -122,6 +124,33 @@ internal sealed class UiPictureCache : IDisposable
         RL.BeginTextureMode(atlas);
         RL.BeginScissorMode(s.X, s.Y, s.W, s.H);
         RL.ClearBackground(new Color(0, 0, 0, 0));
+    }
+
+    /// <summary>Starts drawing glyphs into the atlas (<see cref="ClearPlace"/> before each), blended as pictures are.</summary>
+    public void BeginGlyphs()
+    {
+        bool shapes = shapesOnAtlas;
+        EndShapes();
+        shapesOnAtlas = shapes;
+        RL.BeginTextureMode(atlas);
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        RL.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    /// <summary>Clears a place and keeps what follows inside it, until the next place or <see cref="EndGlyphs"/>.</summary>
+    public static void ClearPlace(ShelfPacker.Slot s)
+    {
+        RL.EndScissorMode();
+        RL.BeginScissorMode(s.X, s.Y, s.W, s.H);
+        RL.ClearBackground(new Color(0, 0, 0, 0));
+    }
+
+    public void EndGlyphs()
+    {
+        RL.EndScissorMode();
+        RL.EndBlendMode();
+        RL.EndTextureMode();
+        if (shapesOnAtlas) BeginShapes();
     }
 
     public static void EndCopy()

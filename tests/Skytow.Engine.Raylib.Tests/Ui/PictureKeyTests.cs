@@ -67,16 +67,17 @@ public class PictureKeyTests
         ? [new UiTextLine(0, s.Length, at, 40)]
         : [new UiTextLine(0, 2, at, 20), new UiTextLine(2, s.Length - 2, at + new Vector2(0, secondLineDrop), 20)];
 
+    // The second column: whether the text keeps its looks (so its glyph pictures still serve) through the change.
     [Theory]
-    [InlineData("text")]
-    [InlineData("size")]
-    [InlineData("colour")]
-    [InlineData("effect")]
-    [InlineData("effect colour")]
-    [InlineData("effect distance")]
-    [InlineData("line break")]
-    [InlineData("second line moved")]
-    public void ATextIsDrawnAgainWhenItsGlyphsOrLooksChange(string what)
+    [InlineData("text", true)]
+    [InlineData("size", false)]
+    [InlineData("colour", false)]
+    [InlineData("effect", false)]
+    [InlineData("effect colour", false)]
+    [InlineData("effect distance", false)]
+    [InlineData("line break", true)]
+    [InlineData("second line moved", true)]
+    public void ATextIsDrawnAgainWhenItsGlyphsOrLooksChange(string what, bool styleKept)
     {
         var key = new TextKey();
         var text = NewText("831");
@@ -100,7 +101,9 @@ public class PictureKeyTests
             case "second line moved": lines = Lines("831", at, 21); break;
         }
         Assert.False(key.Update(text, null!, lines, at, px, main, effect, distance, 0), what);
+        Assert.Equal(styleKept, key.StyleSame);
         Assert.True(key.Update(text, null!, lines, at, px, main, effect, distance, 0), what);
+        Assert.True(key.StyleSame);
     }
 
     [Fact]

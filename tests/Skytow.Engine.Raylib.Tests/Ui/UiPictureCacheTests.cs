@@ -24,12 +24,12 @@ public class UiPictureCacheTests
     {
         var counter = NewText();
         Assert.True(Frame(counter, changed: true));          // a first draw, or a change now and then, keeps the picture
-        for (int f = 0; f < 10; f++) Frame(counter, changed: false);
+        for (int f = 0; f < UiPictureCache.SteadyGap; f++) Frame(counter, changed: false);
         Assert.True(Frame(counter, changed: true));
 
         Assert.False(Frame(counter, changed: true));         // changed again within a few frames: animated
         for (int f = 0; f < 20; f++) Assert.False(Frame(counter, changed: f % 2 == 0));
-        var quiet = Enumerable.Range(0, 40).Select(_ => Frame(counter, changed: false)).ToList();
+        var quiet = Enumerable.Range(0, UiPictureCache.SettleFrames + 10).Select(_ => Frame(counter, changed: false)).ToList();
         Assert.False(quiet[0]);
         Assert.True(quiet[^1]);
         Assert.True(cache.Of(counter).Stale);                // its picture is drawn afresh once it is used again
@@ -70,11 +70,13 @@ public class UiPictureCacheTests
         var percent = NewText();
         Frame(percent, changed: true);
         Assert.False(Frame(percent, changed: true));         // two changes in a row: animated
-        // Then a change every 25 frames, never the quiet spell that settles it, yet each change is far from the last.
+        // A tick every 12 frames (a pull's percentage) stays direct: a picture drawn afresh that often is dearer.
+        for (int f = 1; f <= 120; f++) Assert.False(Frame(percent, changed: f % 12 == 0));
+        // Then a change every second, never the quiet spell that settles it, yet each change is far from the last.
         var atChange = new List<bool>();
-        for (int f = 1; f <= 100; f++)
+        for (int f = 1; f <= 240; f++)
         {
-            bool change = f % 25 == 0;
+            bool change = f % 60 == 0;
             bool picture = Frame(percent, changed: change);
             if (change) atChange.Add(picture);
         }

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Raylib_cs;
+using Skytow.Engine.Ui;
+using RL = Raylib_cs.Raylib;
+
+namespace Skytow.Engine.Raylib.Ui;
+
+/// <summary>
+/// Pictures of single glyphs, each with its outline or shadow as a layer of its own, in the UI atlas. A text that
+/// changes every few frames (a percentage while the engine pulls) is drawn from them, a quad per glyph and layer,
+/// in the pictures' batch: no picture of the whole text drawn afresh at every change, no switch of texture or blend.
+/// </summary>
+internal sealed class UiGlyphCache
+{
+    /// <summary>Steps of a pixel a glyph's picture is drawn at, so glyphs keep their spacing to a quarter pixel.</summary>
+    public const int Phases = 4;
+    /// <summary>Texts whose missing glyphs may be drawn into the atlas in one frame; each is a switch of render target.</summary>
+    public const int BakesPerFrame = 1;
+
+    private readonly UiPictureCache pictures;
+    private readonly Dictionary<Key, Entry> entries = new();
+    private readonly List<Key> dropped = new();
+    private readonly List<(Key Key, PlacedGlyph Glyph, int Pad)> missing = new();
+    private int frame, bakesThisFrame;
+
+    public UiGlyphCache(UiPictureCache pictures) => this.pictures = pictures;
+
+    public int Count => entries.Count;
+    /// <summary>Glyph pictures drawn since the start.</summary>
+    public long Bakes { get; private set; }
+
+    /// <summary>
+    /// Makes sure every glyph of <paramref name="placed"/> (one text's, from <see cref="UiFont.Place"/>) has its
+    /// pictures: the effect layer and the glyph in <paramref name="fill"/>. False when one is missing and cannot be
+    /// drawn this frame. <paramref name="beforeBake"/> runs before any drawing into the atlas.
+    /// </summary>
+    public bool Prepare(UiFont font, List<PlacedGlyph> placed, float px, TextEffect effect, Color effectColour, float distance,
+        Color fill, Action beforeBake)
+    {
+        missing.Clear();
+        bool layered = Layered(effect);
+        for (int i = 0; i < placed.Count; i++)
+        {
+            if (layered) Find(font, placed[i], px, effect, effectColour, distance);
+            Find(font, placed[i], px, TextEffect.None, fill, 0f);
+        }
+        return missing.Count == 0 || Bake(font, beforeBake);
+    }
+
+    /// <summary>Draws what <see cref="Prepare"/> readied: every glyph's effect, then the glyphs, faded by <paramref name="alpha"/>; expects premultiplied blending.</summary>
+    public void Draw(UiFont font, List<PlacedGlyph> placed, float px, TextEffect effect, Color effectColour, float distance, Color fill, byte alpha)
+    {
+        var tint = new Color(alpha, alpha, alpha, alpha);
+        if (Layered(effect))
+            for (int i = 0; i < placed.Count; i++) Draw(font, placed[i], px, effect, effectColour, distance, tint);
+        for (int i = 0; i < placed.Count; i++) Draw(font, placed[i], px, TextEffect.None, fill, 0f, tint);
+    }
+
+    private static bool Layered(TextEffect effect) => effect is TextEffect.Outline or TextEffect.Shadow;
+
+    private void Find(UiFont font, PlacedGlyph g, float px, TextEffect layer, Color colour, float distance)
+    {
+        var key = KeyOf(font, g, px, layer, colour, distance);
+        if (entries.TryGetValue(key, out var e)) e.LastUsed = frame;
+        else missing.Add((key, g, Pad(layer, distance)));
+    }
+
+    private bool Bake(UiFont font, Action beforeBake)
+    {
+        if (bakesThisFrame >= BakesPerFrame) return false;
+        bakesThisFrame++;
+        beforeBake();
+        bool begun = false, all = true;
+        for (int i = 0; i < missing.Count; i++)
+        {
+            var (key, g, pad) = missing[i];
+            if (entries.ContainsKey(key)) continue;   // the same glyph twice in one text
+            int w = (int)MathF.Ceiling(g.Dest.Width) + 1 + 2 * pad, h = (int)MathF.Ceiling(g.Dest.Height) + 1 + 2 * pad;
+            if (!pictures.TryPlace(w, h, out var slot)) { all = false; break; }
+            if (!begun) pictures.BeginGlyphs();
+            begun = true;
+            UiPictureCache.ClearPlace(slot);
+            var at = new Vector2(slot.X + pad + key.PhaseX / (float)Phases, slot.Y + pad + key.PhaseY / (float)Phases);
+            var colour = Unpack(key.Colour);
+            var dest = new Rectangle(at.X, at.Y, g.Dest.Width, g.Dest.Height);
+            if (key.Layer == TextEffect.Outline)
+                for (int d = 0; d < RaylibUiRenderer.OutlineDirections.Length; d++) font.DrawGlyph(g.Glyph, Moved(dest, RaylibUiRenderer.OutlineDirections[d] * key.Distance), colour);
+            else if (key.Layer == TextEffect.Shadow) font.DrawGlyph(g.Glyph, Moved(dest, new Vector2(key.Distance)), colour);
+            else font.DrawGlyph(g.Glyph, dest, colour);
+            entries[key] = new Entry { Slot = slot, Width = w, Height = h, Pad = pad, LastUsed = frame };
+            Bakes++;
+        }
+        if (begun) pictures.EndGlyphs();
+        return all;
+    }
+
+    private void Draw(UiFont font, PlacedGlyph g, float px, TextEffect layer, Color colour, float distance, Color tint)
+    {
+        var key = KeyOf(font, g, px, layer, colour, distance);
+        var e = entries[key];
+        var (x, y) = Origin(g.Dest);
+        RL.DrawTextureRec(pictures.Texture, pictures.Source(e.Slot, e.Width, e.Height), new Vector2(x - e.Pad, y - e.Pad), tint);
+    }
+
+    // The whole pixel a glyph's picture goes to, and (in the key) the quarter pixel it was drawn at within it.
+    private static (int X, int Y) Origin(Rectangle dest)
+    {
+        var (x, _) = Split(dest.X);
+        var (y, _) = Split(dest.Y);
+        return (x, y);
+    }
+
+    /// <summary>The whole pixel at or before <paramref name="v"/> and the nearest quarter past it (a full one rounds to the next pixel).</summary>
+    internal static (int Whole, int Phase) Split(float v)
+    {
+        int whole = (int)MathF.Floor(v);
+        int phase = (int)MathF.Round((v - whole) * Phases);
+        return phase == Phases ? (whole + 1, 0) : (whole, phase);
+    }
+
+    private static Key KeyOf(UiFont font, PlacedGlyph g, float px, TextEffect layer, Color colour, float distance) =>
+        new(font, g.Glyph, px, (byte)Split(g.Dest.X).Phase, (byte)Split(g.Dest.Y).Phase, layer, Pack(colour), layer == TextEffect.None ? 0f : distance);
+
+    // Room for the effect's reach and the filter's edge.
+    private static int Pad(TextEffect layer, float distance) => (layer == TextEffect.None ? 0 : (int)MathF.Ceiling(distance)) + 2;
+
+    private static Rectangle Moved(Rectangle r, Vector2 by) => new(r.X + by.X, r.Y + by.Y, r.Width, r.Height);
+
+    private static uint Pack(Color c) => (uint)(c.R << 24 | c.G << 16 | c.B << 8 | c.A);
+
+    private static Color Unpack(uint v) => new((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
+
+    /// <summary>Frames without a draw after which a glyph's picture is given up: a minute, so the digits of a
+    /// percentage shown at every pull stay between pulls.</summary>
+    public const int DropAfterFrames = 3600;
+
+    /// <summary>Advances the frame; gives back the places of glyphs not drawn for <see cref="DropAfterFrames"/> frames.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        bakesThisFrame = 0;
+        if (frame % 60 != 0) return;
+        foreach (var (key, e) in entries)
+            if (frame - e.LastUsed > DropAfterFrames) dropped.Add(key);
+        foreach (var key in dropped)
+        {
+            pictures.Free(entries[key].Slot);
+            entries.Remove(key);
+        }
+        dropped.Clear();
+    }
+
+    /// <summary>The atlas was emptied: every glyph's place is void.</summary>
+    public void DropSlots() => entries.Clear();
+
+    internal readonly record struct Key(UiFont Font, int Glyph, float Px, byte PhaseX, byte PhaseY, TextEffect Layer, uint Colour, float Distance);
+
+    private sealed class Entry
+    {
+        public ShelfPacker.Slot Slot;
+        public int Width, Height, Pad, LastUsed;
+    }
+}
