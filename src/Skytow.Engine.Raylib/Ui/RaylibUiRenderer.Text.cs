@@ -38,9 +38,11 @@ public sealed partial class RaylibUiRenderer
         var anchor = TextKey.Pixel(lines[0].Position);
         var entry = pictures.Of(text);
         bool changed = !entry.Text.Update(text, font, lines, anchor, px, solid, effect, distance, icons?.Id ?? 0);
-        if (!pictures.UsePicture(entry, changed))
+        if (!pictures.UsePicture(entry, changed, contentOnly: changed && entry.Text.StyleSame))
         {
-            if (entry.Text.StyleSame && DrawGlyphs(text, lines, font, px, solid, effect, distance, ToRaylib(color).A)) return;
+            // Only a ticker: a text waiting for its picture, or settling in as its screen opens, would cost as
+            // much in glyphs as in a picture.
+            if (entry.Ticking && entry.Text.StyleSame && DrawGlyphs(text, lines, font, px, solid, effect, distance, ToRaylib(color).A)) return;
             FlushPending();
             UseBlend(premultiplied: false);
             DrawLines(text, lines, font, icons, px, ToRaylib(color), ToRaylib(text.EffectColor.WithAlpha(text.EffectColor.A * color.A)), distance);
@@ -67,10 +69,17 @@ public sealed partial class RaylibUiRenderer
         for (int i = 0; i < lines.Count; i++)
             if (lines[i].Length > 0) font.Place(source.Slice(lines[i].Start, lines[i].Length), TextKey.Pixel(lines[i].Position), px, placed);
         FlushPending();
-        if (!glyphs.Prepare(font, placed, px, text.Effect, effect, distance, solid, straightBlend)) return false;
+        if (!glyphs.Prepare(font, placed, TextKey.Pixel(lines[0].Position), HasDigit(source), px, text.Effect, effect, distance, solid, straightBlend)) return false;
         UseBlend(premultiplied: true);
         glyphs.Draw(font, placed, px, text.Effect, effect, distance, solid, alpha);
         return true;
+    }
+
+    private static bool HasDigit(ReadOnlySpan<char> s)
+    {
+        foreach (char c in s)
+            if (char.IsAsciiDigit(c)) return true;
+        return false;
     }
 
     // Draws the text once into its picture, sized to hold every line with its effect and the glyphs' overhang;

@@ -32,19 +32,39 @@ internal sealed class UiGlyphCache
     /// <summary>
     /// Makes sure every glyph of <paramref name="placed"/> (one text's, from <see cref="UiFont.Place"/>) has its
     /// pictures: the effect layer and the glyph in <paramref name="fill"/>. False when one is missing and cannot be
-    /// drawn this frame. <paramref name="beforeBake"/> runs before any drawing into the atlas.
+    /// drawn this frame. With <paramref name="number"/> every digit comes along at the first drawing. <paramref name="beforeBake"/> runs before any drawing into the atlas.
     /// </summary>
-    public bool Prepare(UiFont font, List<PlacedGlyph> placed, float px, TextEffect effect, Color effectColour, float distance,
+    public bool Prepare(UiFont font, List<PlacedGlyph> placed, Vector2 lineAt, bool number, float px, TextEffect effect, Color effectColour, float distance,
         Color fill, Action beforeBake)
     {
         missing.Clear();
+        FindAll(font, placed, px, effect, effectColour, distance, fill);
+        if (missing.Count == 0) return true;
+        if (bakesThisFrame >= BakesPerFrame) return false;
+        int own = missing.Count;
+        // A ticking text is mostly digits: all of them, at every quarter pixel, go in with the first glyphs it
+        // needs, so one switch of render target serves the numbers still to come.
+        for (int phase = 0; number && phase < Phases; phase++)
+        {
+            warm.Clear();
+            font.Place(WarmGlyphs, lineAt + new Vector2(phase / (float)Phases, 0f), px, warm);
+            FindAll(font, warm, px, effect, effectColour, distance, fill);
+        }
+        return Bake(font, own, beforeBake);
+    }
+
+    /// <summary>Glyphs drawn into the atlas together with a ticking text's first ones.</summary>
+    public const string WarmGlyphs = "0123456789%";
+    private readonly List<PlacedGlyph> warm = new();
+
+    private void FindAll(UiFont font, List<PlacedGlyph> placed, float px, TextEffect effect, Color effectColour, float distance, Color fill)
+    {
         bool layered = Layered(effect);
         for (int i = 0; i < placed.Count; i++)
         {
             if (layered) Find(font, placed[i], px, effect, effectColour, distance);
             Find(font, placed[i], px, TextEffect.None, fill, 0f);
         }
-        return missing.Count == 0 || Bake(font, beforeBake);
     }
 
     /// <summary>Draws what <see cref="Prepare"/> readied: every glyph's effect, then the glyphs, faded by <paramref name="alpha"/>; expects premultiplied blending.</summary>
@@ -65,9 +85,9 @@ internal sealed class UiGlyphCache
         else missing.Add((key, g, Pad(layer, distance)));
     }
 
-    private bool Bake(UiFont font, Action beforeBake)
+    // Draws the missing glyphs into the atlas; true when the first <paramref name="own"/> (the text's) all have a place.
+    private bool Bake(UiFont font, int own, Action beforeBake)
     {
-        if (bakesThisFrame >= BakesPerFrame) return false;
         bakesThisFrame++;
         beforeBake();
         bool begun = false, all = true;
@@ -76,7 +96,7 @@ internal sealed class UiGlyphCache
             var (key, g, pad) = missing[i];
             if (entries.ContainsKey(key)) continue;   // the same glyph twice in one text
             int w = (int)MathF.Ceiling(g.Dest.Width) + 1 + 2 * pad, h = (int)MathF.Ceiling(g.Dest.Height) + 1 + 2 * pad;
-            if (!pictures.TryPlace(w, h, out var slot)) { all = false; break; }
+            if (!pictures.TryPlace(w, h, out var slot)) { all = i >= own; break; }
             if (!begun) pictures.BeginGlyphs();
             begun = true;
             UiPictureCache.ClearPlace(slot);

@@ -24,6 +24,8 @@ internal sealed class UiPictureCache : IDisposable
     // switches render target twice and makes the frame wait for the software renderer, so a percentage ticking
     // every few frames is not worth a picture of its own.
     internal const int VolatileGap = 45, SettleFrames = 90, SteadyGap = 60;
+    /// <summary>Quick changes after which an animated text counts as a ticker and is drawn from glyph pictures.</summary>
+    internal const int TickingAfter = 4;
 
     private readonly Dictionary<UiGraphic, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<UiGraphic> dropped = new();
@@ -67,19 +69,24 @@ internal sealed class UiPictureCache : IDisposable
     /// <summary>
     /// Whether <paramref name="e"/> should be drawn from its picture this frame, given whether its inputs changed
     /// (a stale picture is then drawn afresh first); false for a text that changes too often to be worth a picture,
-    /// and for a stale one once this frame's <see cref="RendersPerFrame"/> are spent.
+    /// and for a stale one once this frame's <see cref="RendersPerFrame"/> are spent. <paramref name="contentOnly"/>:
+    /// the change kept the looks (a counter's digits, not a pop-in's size), which is what makes a ticker.
     /// </summary>
-    public bool UsePicture(Entry e, bool changed)
+    public bool UsePicture(Entry e, bool changed, bool contentOnly = false)
     {
         if (changed)
         {
             int gap = frame - e.LastChange;
-            if (gap <= VolatileGap) e.Volatile = true;
-            else if (gap >= SteadyGap) e.Volatile = false;
+            if (gap <= VolatileGap)
+            {
+                e.Volatile = true;
+                if (contentOnly) e.Ticks++;
+            }
+            else if (gap >= SteadyGap) (e.Volatile, e.Ticks) = (false, 0);
             e.LastChange = frame;
             e.Stale = true;
         }
-        if (e.Volatile && frame - e.LastChange >= SettleFrames) e.Volatile = false;
+        if (e.Volatile && frame - e.LastChange >= SettleFrames) (e.Volatile, e.Ticks) = (false, 0);
         if (e.Volatile) return false;
         if (!e.Stale) return true;
         if (rendersThisFrame >= RendersPerFrame) return false;
@@ -332,6 +339,10 @@ internal sealed class UiPictureCache : IDisposable
         /// <summary>The picture does not show the current inputs.</summary>
         public bool Stale = true;
         public bool Volatile;
+        /// <summary>Quick changes of the content alone while <see cref="Volatile"/>: a ticker's digits, not a pop-in's sizes.</summary>
+        public int Ticks;
+        /// <summary>Ticking long enough that glyph pictures of it pay off.</summary>
+        public bool Ticking => Volatile && Ticks >= TickingAfter;
         /// <summary>Times the picture was drawn afresh, so copies of it know when they are out of date.</summary>
         public int Generation;
         public int LastUsed, LastChange = int.MinValue / 2;
@@ -348,6 +359,7 @@ internal sealed class UiPictureCache : IDisposable
         {
             Stale = true;
             Volatile = false;
+            Ticks = 0;
             Generation++;
             LastChange = int.MinValue / 2;
             Width = Height = 0;

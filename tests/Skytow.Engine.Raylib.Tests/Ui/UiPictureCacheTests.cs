@@ -84,6 +84,36 @@ public class UiPictureCacheTests
     }
 
     [Fact]
+    public void OnlyATextWhoseDigitsKeepChangingCountsAsATicker()
+    {
+        // A pop-in: the size changes every frame, then the text rests. Animated, but never a ticker.
+        var title = NewText();
+        var e = cache.Of(title);
+        for (int f = 0; f < 12; f++) { cache.UsePicture(e, changed: true, contentOnly: false); cache.EndFrame(); }
+        Assert.True(e.Volatile);
+        Assert.False(e.Ticking);
+
+        // A percentage ticking every 10 frames in the same looks: a ticker from its fourth quick change on.
+        var percent = NewText();
+        var p = cache.Of(percent);
+        var ticking = new List<bool>();
+        for (int f = 0; f <= 60; f++)
+        {
+            bool change = f % 10 == 0;
+            cache.UsePicture(p, changed: change, contentOnly: change);
+            if (change) ticking.Add(p.Ticking);
+            cache.EndFrame();
+        }
+        Assert.Equal([false, false, false, false, true, true, true], ticking);
+
+        // Quiet long enough, it settles and has to tick a while again to count.
+        for (int f = 0; f < UiPictureCache.SettleFrames; f++) { cache.UsePicture(p, changed: false); cache.EndFrame(); }
+        Assert.False(p.Volatile);
+        cache.UsePicture(p, changed: true, contentOnly: true);
+        Assert.False(p.Ticking);
+    }
+
+    [Fact]
     public void EntriesOfGraphicsNoLongerDrawnAreDropped()
     {
         var kept = NewText();
