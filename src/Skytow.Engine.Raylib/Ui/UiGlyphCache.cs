@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Skytow.Engine.Ui;
 using RL = Raylib_cs.Raylib;
@@ -18,9 +20,10 @@ internal sealed class UiGlyphCache
     public const int BakesPerFrame = 1;
 
     private readonly UiPictureCache pictures;
-    private readonly Dictionary<Key, Entry> entries = new();
+    // Sized for a few tickers' digits at every quarter pixel, so drawing them in does not allocate.
+    private readonly Dictionary<Key, Entry> entries = new(512);
     private readonly List<Key> dropped = new();
-    private readonly List<(Key Key, PlacedGlyph Glyph, int Pad)> missing = new();
+    private readonly List<(Key Key, PlacedGlyph Glyph, int Pad)> missing = new(256);
     private int frame, bakesThisFrame;
 
     public UiGlyphCache(UiPictureCache pictures) => this.pictures = pictures;
@@ -55,7 +58,7 @@ internal sealed class UiGlyphCache
 
     /// <summary>Glyphs drawn into the atlas together with a ticking text's first ones.</summary>
     public const string WarmGlyphs = "0123456789%";
-    private readonly List<PlacedGlyph> warm = new();
+    private readonly List<PlacedGlyph> warm = new(WarmGlyphs.Length);
 
     private void FindAll(UiFont font, List<PlacedGlyph> placed, float px, TextEffect effect, Color effectColour, float distance, Color fill)
     {
@@ -81,7 +84,8 @@ internal sealed class UiGlyphCache
     private void Find(UiFont font, PlacedGlyph g, float px, TextEffect layer, Color colour, float distance)
     {
         var key = KeyOf(font, g, px, layer, colour, distance);
-        if (entries.TryGetValue(key, out var e)) e.LastUsed = frame;
+        ref var e = ref CollectionsMarshal.GetValueRefOrNullRef(entries, key);
+        if (!Unsafe.IsNullRef(ref e)) e.LastUsed = frame;
         else missing.Add((key, g, Pad(layer, distance)));
     }
 
@@ -175,7 +179,7 @@ internal sealed class UiGlyphCache
 
     internal readonly record struct Key(UiFont Font, int Glyph, float Px, byte PhaseX, byte PhaseY, TextEffect Layer, uint Colour, float Distance);
 
-    private sealed class Entry
+    private struct Entry
     {
         public ShelfPacker.Slot Slot;
         public int Width, Height, Pad, LastUsed;
