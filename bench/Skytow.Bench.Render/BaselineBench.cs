@@ -55,6 +55,9 @@ public static unsafe class BaselineBench
         // The contact shadows as the host places them, taken once like the transforms.
         var shadows = new ShadowBatch();
         shadows.Collect(world.Drawables.Shadows, mask, world.Render, Frustum.FromViewProjection(view * proj));
+        var shadowInstances = new InstanceStream();
+        shadowInstances.Append(shadows.Instances, shadows.Count);
+        shadowInstances.Upload();
         groups.Sort((a, b) => a.mat.Transparent.CompareTo(b.mat.Transparent));
         int firstTransparent = groups.FindIndex(g => g.mat.Transparent);
         if (firstTransparent < 0) firstTransparent = groups.Count;
@@ -80,14 +83,14 @@ public static unsafe class BaselineBench
             // Opaque surfaces, the shadow pass, then the transparent ones, in the host's order.
             for (int g = 0; g < groups.Count; g++)
             {
-                if (g == firstTransparent) shadowShader.Draw(world.Render, cam.Transform.Position, shadows.Instances, shadows.Count);
+                if (g == firstTransparent) shadowShader.Draw(world.Render, cam.Transform.Position, view * proj, shadowInstances, 0, shadows.Count);
                 var (pieces, mat, transforms) = groups[g];
                 shader.SetMaterial(mat);
                 if (mat.Transparent) Rlgl.DisableDepthMask();
                 foreach (var p in pieces) RL.DrawMeshInstanced(p, shader.Material, transforms, transforms.Length);
                 if (mat.Transparent) Rlgl.EnableDepthMask();
             }
-            if (firstTransparent == groups.Count) shadowShader.Draw(world.Render, cam.Transform.Position, shadows.Instances, shadows.Count);
+            if (firstTransparent == groups.Count) shadowShader.Draw(world.Render, cam.Transform.Position, view * proj, shadowInstances, 0, shadows.Count);
             Rlgl.DrawRenderBatchActive();
             Rlgl.MatrixMode(MatrixMode.Projection);
             Rlgl.PopMatrix();
@@ -98,6 +101,7 @@ public static unsafe class BaselineBench
             if (f >= warmup) times.Add(sw.Elapsed.TotalMilliseconds);
         }
         foreach (var (pieces, _, _) in groups) foreach (var p in pieces) RL.UnloadMesh(p);
+        shadowInstances.Dispose();
         shadowShader.Dispose();
         shader.Dispose();
         RL.CloseWindow();

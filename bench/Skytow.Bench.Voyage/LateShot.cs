@@ -39,7 +39,7 @@ public static class LateShot
         };
         run.NextPull = o.Pull;
         run.World.LoadScene(SkytowGame.GameScene);
-        var host = new RaylibHost(run.World, new RaylibHostOptions { MaxFrames = o.Frames, ScreenshotPath = o.Path, Width = o.Width, Height = o.Height });
+        var host = new RaylibHost(run.World, RenderBench.Plain(new RaylibHostOptions { MaxFrames = o.Frames, ScreenshotPath = o.Path, Width = o.Width, Height = o.Height }, plain: false));
         return host.Run();
     }
 

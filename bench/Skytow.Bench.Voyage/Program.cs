@@ -9,6 +9,7 @@ using Skytow.Bench.Voyage;
 //   ... -- cities [--n 5,50] [--level 3] [--dragons] [--empty]                       the same with a lived-in city on every island
 //   ... -- cities --alone [--n 5,50]                                                 the villagers of n towns, nothing else
 //   ... -- input [--n 5]                                                             touch input services on vs off
+//   ... -- scene [--n 40] [--cities] [--frames 60]                                   what the host draws: triangles by mesh, and at 1280x720 by drawn size
 //   ... -- level-memory [--n 40] [--changes 20] [--trace] [--hold S]               what twenty level changes leave behind
 //      (--trace: a line per change; --hold: sleep S s after changes 2 and the last, for dotnet-gcdump)
 // Rendered, one window per run, under Xvfb:
@@ -20,6 +21,7 @@ using Skytow.Bench.Voyage;
 //      (--alternate: with and without pictures in one window; --frame-cost: whole frames with the UI drawn and not)
 //   ... -- cpu --n 40 [--baseline] [--uncapped] [--fps 60] [--frames 600]   game and X server CPU holding 60 FPS (or the rate given)
 //   --plain (game, hud, cpu): the host without its savings (no UI pictures, one vertex buffer), to compare
+//   --min-pixels P (game, hud, cpu, shot, lateshot, soak): leave out renderers drawn narrower than P pixels (0: draw all; default 1)
 //   --win (game, hud, cpu, shot): the staged level is left won, its win card over the HUD (else the level is under way)
 //   ... -- baseline --n 40                 (game: --no-hud leaves the HUD out, --no-shadows the contact shadows, --size WxH another window)
 //   --cities (frames, game, baseline): every island carries a founded city, stages 1 to 5 in turn
@@ -29,6 +31,7 @@ using Skytow.Bench.Voyage;
 //   ... -- cityshot --n 2 [--frames 300] [--burn FRAME] [--close] --out /tmp/cities.png   towns at mixed stages, one set alight
 var mode = args.Length > 0 ? args[0] : "frames";
 RenderBench.WinScreen = args.Contains("--win");
+if (Array.IndexOf(args, "--min-pixels") is int mp and >= 0 && mp + 1 < args.Length) RenderBench.MinPixels = float.Parse(args[mp + 1], CultureInfo.InvariantCulture);
 int Dragons() => int.Parse(Opt("--dragons", "0"), CultureInfo.InvariantCulture);
 string Opt(string name, string fallback)
 {
@@ -189,11 +192,12 @@ switch (mode)
     case "scene":
     {
         // What a staged voyage gives the host to draw: triangles and renderers by mesh.
-        var run = new VoyageRun();
+        var run = new VoyageRun { WithCities = args.Contains("--cities") };
         run.DockUntil(int.Parse(Opt("--n", "40"), CultureInfo.InvariantCulture));
         run.Restart(pull: true);
-        run.Host.RunFrames(60);
+        run.Host.RunFrames(int.Parse(Opt("--frames", "60"), CultureInfo.InvariantCulture));
         var cam = Skytow.Engine.Rendering.Camera.Main(run.World)!;
+        SceneDetail.Print(run.World, cam, 1280, 720);
         var rows = run.World.Drawables.Renderers
             .Where(r => r.Visible && r.Mesh is not null && cam.DrawsLayer(r.GameObject.Layer))
             .GroupBy(r => r.Mesh!.Name)

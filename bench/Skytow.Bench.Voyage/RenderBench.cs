@@ -157,8 +157,12 @@ public static class RenderBench
     internal static RaylibHostOptions Plain(RaylibHostOptions options, bool plain)
     {
         if (plain) (options.UiPictures, options.BufferRing) = (false, false);
+        if (MinPixels is { } px) options.MinPixels = px;
         return options;
     }
+
+    /// <summary>The host's smallest drawn size in pixels, when a run asks for another (--min-pixels; 0 draws everything).</summary>
+    public static float? MinPixels { get; set; }
 
     /// <summary>Leaves the staged level won, so its win card lies over the HUD; by default the level is under way.</summary>
     public static bool WinScreen { get; set; }

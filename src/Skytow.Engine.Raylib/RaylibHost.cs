@@ -91,6 +91,7 @@ public sealed partial class RaylibHost
             double audioMs = phase.Elapsed.TotalMilliseconds;
             if (options.BufferRing) batch = new BufferedBatch();
             renderer = new SceneRenderer();
+            renderer.Batcher.MinPixels = options.MinPixels;
             if (!renderer.ShaderIsValid) world.Log.Error("The lit shader did not compile; drawing with raylib's default shader");
             capture = new RaylibRenderCapture(world, renderer);
             world.HasGraphics = true;

@@ -35,6 +35,8 @@ public sealed class RaylibHostOptions
     public bool BufferRing { get; set; } = true;
     /// <summary>Keeps unchanged UI graphics as pictures; off draws every one afresh each frame (to compare).</summary>
     public bool UiPictures { get; set; } = true;
+    /// <summary>Renderers drawn narrower than this many pixels are left out; 0 draws every one (to compare).</summary>
+    public float MinPixels { get; set; } = Rendering.DrawBatcher.DefaultMinPixels;
 }
 
 /// <summary>What a frame's UI pass draws; benches switch it between frames to tell the UI's cost from the rest.</summary>

@@ -32,7 +32,7 @@ public sealed class DrawBatch
     /// <summary>Number of the shared set of weights; 0 when <see cref="BlendWeights"/> is null.</summary>
     public int BlendId { get; }
 
-    /// <summary>Instance transforms, transposed into GL's column order; only the first <see cref="Count"/> are live.</summary>
+    /// <summary>Instance transforms (local to world; their memory is the column order GL reads); only the first <see cref="Count"/> are live.</summary>
     public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[8];
     public int Count { get; private set; }
     /// <summary>Distance from the eye to the farthest instance, for back-to-front order of transparent batches.</summary>
@@ -57,7 +57,7 @@ public sealed class DrawBatch
             Array.Copy(Transforms, bigger, Count);
             Transforms = bigger;
         }
-        Transforms[Count++] = Matrix4x4.Transpose(localToWorld);
+        Transforms[Count++] = localToWorld;
         if (distance > FarthestDistance) FarthestDistance = distance;
         if (distance < NearestDistance) NearestDistance = distance;
     }

@@ -35,14 +35,30 @@ public sealed class DrawBatcher
     public int SharedBlendSets => settled.SharedSets;
     /// <summary>Renderers left out by the view volume in the last collection.</summary>
     public int Culled { get; private set; }
+    /// <summary>Renderers left out in the last collection because they would cover less than <see cref="MinPixels"/>.</summary>
+    public int TooSmall { get; private set; }
 
-    /// <summary>Fills <see cref="Opaque"/> and <see cref="Transparent"/> from <paramref name="renderers"/>.</summary>
-    public void Collect(IReadOnlyList<MeshRenderer> renderers, int cullingMask, Vector3 eye, in Frustum frustum)
+    /// <summary>
+    /// A renderer whose bounding sphere would be drawn narrower than this many pixels is left out: it would be a
+    /// speck, and a software rasteriser still pays for every one of its triangles. Zero draws everything.
+    /// </summary>
+    public float MinPixels { get; set; } = DefaultMinPixels;
+    public const float DefaultMinPixels = 1f;
+
+    /// <summary>
+    /// Fills <see cref="Opaque"/> and <see cref="Transparent"/> from <paramref name="renderers"/>.
+    /// <paramref name="pixelsAtUnitDistance"/> is how many pixels a metre spans one metre in front of the eye
+    /// (the picture's height over twice the tangent of half the vertical field of view); 0 skips the size test.
+    /// </summary>
+    public void Collect(IReadOnlyList<MeshRenderer> renderers, int cullingMask, Vector3 eye, in Frustum frustum, float pixelsAtUnitDistance = 0)
     {
         frame++;
         opaque.Clear();
         transparent.Clear();
         Culled = 0;
+        TooSmall = 0;
+        // Compared squared: diameter * scale < MinPixels * distance.
+        float sizeScale = MinPixels > 0 ? 2f * pixelsAtUnitDistance / MinPixels : 0;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -51,10 +67,21 @@ public sealed class DrawBatcher
             if ((cullingMask & (1 << layer)) == 0) continue;
             var m = r.Transform.LocalToWorld;
             // A mesh whose bounds were never computed (no MarkChanged) is drawn rather than guessed away.
-            if (mesh.Bounds.Size != Vector3.Zero && !frustum.Intersects(Vector3.Transform(mesh.Bounds.Center, m), BoundingRadius(mesh.Bounds, m)))
+            if (mesh.Bounds.Size != Vector3.Zero)
             {
-                Culled++;
-                continue;
+                var centre = Vector3.Transform(mesh.Bounds.Center, m);
+                float radius = BoundingRadius(mesh.Bounds, m);
+                if (!frustum.Intersects(centre, radius))
+                {
+                    Culled++;
+                    continue;
+                }
+                float scaled = radius * sizeScale;
+                if (sizeScale > 0 && scaled * scaled < Vector3.DistanceSquared(eye, centre))
+                {
+                    TooSmall++;
+                    continue;
+                }
             }
             float distance = Vector3.Distance(eye, m.Translation);
             bool blended = r.HasBlendWeights && mesh.BlendShapes.Count > 0;

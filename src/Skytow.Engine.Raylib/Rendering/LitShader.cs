@@ -68,6 +68,7 @@ public sealed class LitShader : IDisposable
         }
         """;
 
+    private readonly int mvpLoc;
     private readonly int baseColorLoc, emissionLoc, sunDirLoc, sunColorLoc, ambientLoc, fogColorLoc, fogRangeLoc, viewPosLoc;
 
     /// <summary>Compiles the shader; needs a GL context.</summary>
@@ -75,6 +76,8 @@ public sealed class LitShader : IDisposable
     {
         Shader = RL.LoadShaderFromMemory(VertexSource, FragmentSource);
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(Shader, "instanceTransform");
+        InstanceLocation = Shader.Locs[(int)ShaderLocationIndex.MatrixModel];
+        mvpLoc = Shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
         baseColorLoc = Loc("baseColor");
         emissionLoc = Loc("emission");
         sunDirLoc = Loc("sunDirection");
@@ -89,8 +92,10 @@ public sealed class LitShader : IDisposable
     }
 
     public Shader Shader { get; }
-    /// <summary>raylib material carrying the shader, passed to DrawMeshInstanced.</summary>
+    /// <summary>raylib material carrying the shader, for raylib's own mesh calls (the bare bench loop).</summary>
     public Raylib_cs.Material Material;
+    /// <summary>Attribute location of the per-instance transform (four in a row, one per column).</summary>
+    public int InstanceLocation { get; }
 
     /// <summary>False when the driver refused the program (raylib then falls back to its default shader).</summary>
     public bool IsValid => RL.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
@@ -104,6 +109,19 @@ public sealed class LitShader : IDisposable
         Set(fogColorLoc, Rgb(s.FogColor));
         RL.SetShaderValue(Shader, fogRangeLoc, new Vector2(s.FogStart, s.FogEnd), ShaderUniformDataType.Vec2);
         Set(viewPosLoc, eye);
+    }
+
+    /// <summary>
+    /// Makes the shader current with <paramref name="viewProjection"/> (view times projection, row-vector order)
+    /// as its mvp, for the draws that follow.
+    /// </summary>
+    public void Use(in Matrix4x4 viewProjection) => Use(Shader.Id, mvpLoc, viewProjection);
+
+    internal static void Use(uint program, int mvpLocation, in Matrix4x4 viewProjection)
+    {
+        Rlgl.EnableShader(program);
+        // raylib hands a matrix to GL transposed from System.Numerics' row-vector order.
+        Rlgl.SetUniformMatrix(mvpLocation, Matrix4x4.Transpose(viewProjection));
     }
 
     /// <summary>Colour and emission for the coming draws.</summary>

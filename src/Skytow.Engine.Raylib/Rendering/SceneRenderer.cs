@@ -21,6 +21,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly DrawBatcher batcher = new();
     private readonly ShadowShader shadowShader;
     private readonly ShadowBatch shadows = new();
+    private readonly InstanceStream instances = new();
 
     /// <summary>Needs a GL context (after the window opened).</summary>
     public SceneRenderer()
@@ -39,6 +40,8 @@ public sealed class SceneRenderer : IDisposable
     public int LiveMeshes => meshes.Live;
     public int BlendUpdates => meshes.BlendUpdates;
     public int MeshCopies => meshes.Copies;
+    /// <summary>Instance buffers made so far (a steady scene makes none) and the bytes they hold now.</summary>
+    public (int Made, long Bytes) InstanceBuffers => (instances.Allocations, instances.Bytes);
 
     /// <summary>Draws sky and scene seen by <paramref name="cam"/> into a picture of <paramref name="width"/>×<paramref name="height"/>.</summary>
     public void Draw(World world, Camera? cam, int width, int height)
@@ -58,8 +61,19 @@ public sealed class SceneRenderer : IDisposable
         var view = cam.View;
         var projection = CameraMatrices.GlProjection(cam.FieldOfView, width / (float)Math.Max(1, height), cam.Near, cam.Far);
         var frustum = Frustum.FromViewProjection(view * projection);
-        batcher.Collect(world.Drawables.Renderers, cam.CullingMask, eye, frustum);
+        float pixelsAtUnitDistance = height / (2f * MathF.Tan(cam.FieldOfView * MathF.PI / 360f));
+        batcher.Collect(world.Drawables.Renderers, cam.CullingMask, eye, frustum, pixelsAtUnitDistance);
         shadows.Collect(world.Drawables.Shadows, cam.CullingMask, rs, frustum);
+        var opaque = batcher.Opaque;
+        var transparent = batcher.Transparent;
+        // Every instance of the pass goes up in one write, in the order of the draws below.
+        instances.Begin();
+        for (int i = 0; i < opaque.Count; i++) instances.Append(opaque[i].Transforms, opaque[i].Count);
+        int shadowsFirst = instances.Append(shadows.Instances, shadows.Count);
+        for (int i = 0; i < transparent.Count; i++) instances.Append(transparent[i].Transforms, transparent[i].Count);
+        instances.Upload();
+        var viewProjection = view * projection;
+        int first = 0;
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -73,15 +87,16 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
 
         shader.SetScene(rs, eye);
-        var opaque = batcher.Opaque;
-        for (int i = 0; i < opaque.Count; i++) DrawBatch(opaque[i]);
+        shader.Use(viewProjection);
+        for (int i = 0; i < opaque.Count; i++) first += DrawBatch(opaque[i], first);
         // Shadows darken the opaque ground; clouds, water and glass drawn after them stay clear.
         if (shadows.Count > 0)
         {
-            shadowShader.Draw(rs, eye, shadows.Instances, shadows.Count);
+            shadowShader.Draw(rs, eye, viewProjection, instances, shadowsFirst, shadows.Count);
             DrawCalls++;
+            shader.Use(viewProjection);
         }
-        var transparent = batcher.Transparent;
+        first = shadowsFirst + shadows.Count;
         if (transparent.Count > 0)
         {
             // Transparent surfaces test against the opaque depth but do not hide each other. Alpha adds up
@@ -90,11 +105,12 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.DisableDepthMask();
             Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
             Rlgl.SetBlendMode(BlendMode.CustomSeparate);
-            for (int i = 0; i < transparent.Count; i++) DrawBatch(transparent[i]);
+            for (int i = 0; i < transparent.Count; i++) first += DrawBatch(transparent[i], first);
             Rlgl.SetBlendMode(BlendMode.Alpha);
             Rlgl.EnableDepthMask();
         }
 
+        Rlgl.DisableShader();
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
@@ -109,22 +125,25 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
+        instances.Dispose();
         shadowShader.Dispose();
         shader.Dispose();
     }
 
-    private void DrawBatch(DrawBatch b)
+    /// <summary>Draws one batch from its instances at <paramref name="first"/>; returns how many it had.</summary>
+    private int DrawBatch(DrawBatch b, int first)
     {
         var pieces = b.BlendWeights is { } w ? meshes.GetShared(b.Mesh, b.BlendId, w, b.Submesh)
             : b.Owner is { } r ? meshes.GetBlended(r, b.Submesh)
             : meshes.Get(b.Mesh, b.Submesh);
-        if (pieces.Length == 0) return;
+        if (pieces.Length == 0) return b.Count;
         shader.SetMaterial(b.Material);
         for (int i = 0; i < pieces.Length; i++)
         {
-            RL.DrawMeshInstanced(pieces[i], shader.Material, b.Transforms, b.Count);
+            instances.Draw(pieces[i], shader.InstanceLocation, first, b.Count);
             DrawCalls++;
         }
+        return b.Count;
     }
 
     private static void DrawSky(RenderSettings rs, float horizon, int width, int height)

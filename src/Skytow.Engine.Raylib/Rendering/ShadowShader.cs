@@ -2,7 +2,6 @@ using System.Numerics;
 using Raylib_cs;
 using Skytow.Engine.Rendering;
 using RL = Raylib_cs.Raylib;
-using RlColor = Raylib_cs.Color;
 
 namespace Skytow.Engine.Raylib.Rendering;
 
@@ -63,7 +62,7 @@ public sealed class ShadowShader : IDisposable
     /// <summary>Corners of the disc: a ring just outside the unit circle, so the fade reaches zero inside it.</summary>
     public const int DiscSides = 12;
 
-    private readonly int colorLoc, fogRangeLoc, viewPosLoc, liftLoc;
+    private readonly int colorLoc, fogRangeLoc, viewPosLoc, liftLoc, mvpLoc, instanceLoc;
     private Raylib_cs.Mesh disc;
 
     /// <summary>Compiles the shader and uploads the disc; needs a GL context.</summary>
@@ -71,38 +70,36 @@ public sealed class ShadowShader : IDisposable
     {
         Shader = RL.LoadShaderFromMemory(VertexSource, FragmentSource);
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(Shader, "instanceTransform");
+        instanceLoc = Shader.Locs[(int)ShaderLocationIndex.MatrixModel];
+        mvpLoc = Shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
         colorLoc = RL.GetShaderLocation(Shader, "shadowColor");
         fogRangeLoc = RL.GetShaderLocation(Shader, "fogRange");
         viewPosLoc = RL.GetShaderLocation(Shader, "viewPosition");
         liftLoc = RL.GetShaderLocation(Shader, "lift");
-        Material = RL.LoadMaterialDefault();
-        Material.Shader = Shader;
-        Material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
         disc = BuildDisc();
     }
 
     public Shader Shader { get; }
-    public Raylib_cs.Material Material;
 
     public bool IsValid => RL.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
 
     /// <summary>
-    /// Writes one instance for the GPU: <paramref name="disc"/> transposed into GL's column order, its bottom
-    /// row holding <paramref name="strength"/>.
+    /// Writes one instance for the GPU: <paramref name="disc"/> as it is (its memory is the column order GL
+    /// reads), the otherwise unused last entry of its first row holding <paramref name="strength"/>.
     /// </summary>
     public static Matrix4x4 Instance(in Matrix4x4 disc, float strength)
     {
-        var t = Matrix4x4.Transpose(disc);
-        t.M41 = strength;
+        var t = disc;
+        t.M14 = strength;
         return t;
     }
 
     /// <summary>
-    /// Draws the first <paramref name="count"/> of <paramref name="instances"/> (made by <see cref="Instance"/>)
-    /// with the projection and view already loaded and opaque surfaces in the depth buffer; leaves depth
-    /// writes, blending and face culling as it found them (on, alpha, on).
+    /// Draws <paramref name="count"/> instances (made by <see cref="Instance"/>) uploaded to <paramref name="stream"/>
+    /// from <paramref name="first"/> on, seen through <paramref name="viewProjection"/>, with opaque surfaces in the
+    /// depth buffer; leaves depth writes, blending and face culling as it found them (on, alpha, on).
     /// </summary>
-    public void Draw(RenderSettings rs, Vector3 eye, Matrix4x4[] instances, int count)
+    public void Draw(RenderSettings rs, Vector3 eye, in Matrix4x4 viewProjection, InstanceStream stream, int first, int count)
     {
         if (count <= 0) return;
         RL.SetShaderValue(Shader, colorLoc, rs.ShadowColor.ToVector4(), ShaderUniformDataType.Vec4);
@@ -114,7 +111,9 @@ public sealed class ShadowShader : IDisposable
         // Darken the colour only: a captured picture keeps the alpha its background had.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
-        RL.DrawMeshInstanced(disc, Material, instances, count);
+        LitShader.Use(Shader.Id, mvpLoc, viewProjection);
+        stream.Draw(disc, instanceLoc, first, count);
+        Rlgl.DisableShader();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();

@@ -54,12 +54,14 @@ public class DrawBatcherTests
     }
 
     [Fact]
-    public void InstanceTransformsAreInGlColumnOrder()
+    public void InstanceTransformsAreLocalToWorldAsTheGpuReadsThem()
     {
+        // Uploaded byte for byte: the translation must sit where GL's column order puts it (floats 12-14).
         Add(other, new Vector3(3, 4, 5), grass);
         Collect();
         var m = Assert.Single(batcher.Opaque).Transforms[0];
-        Assert.Equal(new Vector3(3, 4, 5), new Vector3(m.M14, m.M24, m.M34));
+        Assert.Equal(new Vector3(3, 4, 5), new Vector3(m.M41, m.M42, m.M43));
+        Assert.Equal(new Vector3(0, 0, 0), new Vector3(m.M14, m.M24, m.M34));
     }
 
     [Fact]
@@ -166,6 +168,29 @@ public class DrawBatcherTests
         batcher.Collect(world.Drawables.Renderers, -1, Vector3.Zero, f);
         Assert.Equal(new[] { ("other", 1), ("unmeasured", 1) }, batcher.Opaque.Select(b => (b.Mesh.Name, b.Count)).OrderBy(x => x.Name));
         Assert.Equal(1, batcher.Culled);
+    }
+
+    // The mesh's bounding sphere is 3 m across; 100 px per metre at 1 m makes it 300 / distance pixels wide.
+    [Theory]
+    [InlineData(1f, 200f, 1f, true)]       // 1.5 px
+    [InlineData(1f, 400f, 1f, false)]      // 0.75 px
+    [InlineData(0.1f, 25f, 1f, true)]      // scaled down: 1.2 px
+    [InlineData(0.1f, 40f, 1f, false)]     // 0.75 px
+    [InlineData(1f, 400f, 0f, true)]       // a threshold of 0 draws everything
+    [InlineData(0.1f, 100f, 0.5f, false)]  // 0.3 px: under half a pixel
+    [InlineData(0.1f, 100f, 0.25f, true)]  // over a quarter
+    public void RenderersDrawnNarrowerThanTheSmallestSizeAreLeftOut(float scale, float distance, float minPixels, bool drawn)
+    {
+        var r = Add(other, new Vector3(0, 0, distance), glass);
+        r.Transform.LocalScale = new Vector3(scale);
+        batcher.MinPixels = minPixels;
+        batcher.Collect(world.Drawables.Renderers, -1, Vector3.Zero, Frustum.Everything, pixelsAtUnitDistance: 100f);
+        Assert.Equal(drawn ? 1 : 0, batcher.Transparent.Sum(b => b.Count));
+        Assert.Equal(drawn ? 0 : 1, batcher.TooSmall);
+
+        // Without a picture size (a caller that does not know it) nothing is left out for its size.
+        batcher.Collect(world.Drawables.Renderers, -1, Vector3.Zero, Frustum.Everything);
+        Assert.Equal(1, batcher.Transparent.Sum(b => b.Count));
     }
 
     [Fact]

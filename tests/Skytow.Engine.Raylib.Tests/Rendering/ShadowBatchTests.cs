@@ -37,10 +37,11 @@ public class ShadowBatchTests
 
         batch.Collect(world.Drawables.Shadows, cullingMask: ~(1 << 5), world.Render, LookingDownAtOrigin());
         Assert.Equal(4, batch.Count);
-        // The strength rides in the bottom row of the GL-ordered matrix; the translation sits in its last column.
-        var strengths = batch.Instances.Take(batch.Count).Select(m => m.M41).OrderBy(s => s).ToArray();
+        // The strength rides in the unused last entry of the first row (float 3, what the shader reads as m[0][3]);
+        // the translation stays where GL's column order reads it.
+        var strengths = batch.Instances.Take(batch.Count).Select(m => m.M14).OrderBy(s => s).ToArray();
         Assert.Equal(new[] { 0.25f, 1f, 1f, 1f }, strengths);
-        Assert.Contains(batch.Instances.Take(batch.Count), m => MathF.Abs(m.M34 - 2f) < 0.3f);
+        Assert.Contains(batch.Instances.Take(batch.Count), m => MathF.Abs(m.M43 - 2f) < 0.3f);
     }
 
     [Fact]
