@@ -21,7 +21,8 @@ using Skytow.Bench.Voyage;
 //      (--alternate: with and without pictures in one window; --frame-cost: whole frames with the UI drawn and not)
 //   ... -- cpu --n 40 [--baseline] [--uncapped] [--fps 60] [--frames 600]   game and X server CPU holding 60 FPS (or the rate given)
 //   --plain (game, hud, cpu): the host without its savings (no UI pictures, one vertex buffer), to compare
-//   --min-pixels P (game, hud, cpu, shot, lateshot, soak): leave out renderers drawn narrower than P pixels (0: draw all; default 1)
+//   --min-pixels P (game, hud, cpu, shot, lateshot, soak): leave out renderers drawn narrower than P pixels (0: draw all)
+//   --flush N (same modes): flush the GL queue every N triangles of the scene (0: only when the frame is shown)
 //   --win (game, hud, cpu, shot): the staged level is left won, its win card over the HUD (else the level is under way)
 //   ... -- baseline --n 40                 (game: --no-hud leaves the HUD out, --no-shadows the contact shadows, --size WxH another window)
 //   --cities (frames, game, baseline): every island carries a founded city, stages 1 to 5 in turn
@@ -32,6 +33,7 @@ using Skytow.Bench.Voyage;
 var mode = args.Length > 0 ? args[0] : "frames";
 RenderBench.WinScreen = args.Contains("--win");
 if (Array.IndexOf(args, "--min-pixels") is int mp and >= 0 && mp + 1 < args.Length) RenderBench.MinPixels = float.Parse(args[mp + 1], CultureInfo.InvariantCulture);
+if (Array.IndexOf(args, "--flush") is int fl and >= 0 && fl + 1 < args.Length) RenderBench.FlushTriangles = int.Parse(args[fl + 1], CultureInfo.InvariantCulture);
 int Dragons() => int.Parse(Opt("--dragons", "0"), CultureInfo.InvariantCulture);
 string Opt(string name, string fallback)
 {

@@ -158,11 +158,14 @@ public static class RenderBench
     {
         if (plain) (options.UiPictures, options.BufferRing) = (false, false);
         if (MinPixels is { } px) options.MinPixels = px;
+        if (FlushTriangles is { } ft) options.FlushTriangles = ft;
         return options;
     }
 
     /// <summary>The host's smallest drawn size in pixels, when a run asks for another (--min-pixels; 0 draws everything).</summary>
     public static float? MinPixels { get; set; }
+    /// <summary>Triangles between two flushes of the GL queue, when a run asks for another (--flush; 0 never flushes inside a pass).</summary>
+    public static int? FlushTriangles { get; set; }
 
     /// <summary>Leaves the staged level won, so its win card lies over the HUD; by default the level is under way.</summary>
     public static bool WinScreen { get; set; }

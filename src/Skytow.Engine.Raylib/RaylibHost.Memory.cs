@@ -34,8 +34,16 @@ public sealed partial class RaylibHost
         world.Log.Info($"memory at {seconds:F0} s: working set {Environment.WorkingSet / 1048576.0:F1} MiB, managed heap {GC.GetTotalMemory(false) / 1048576.0:F1} MiB " +
             $"({gc.HeapSizeBytes / 1048576.0:F1} MiB at the last collection, of generation {gc.Generation}; {gc.TotalCommittedBytes / 1048576.0:F1} MiB committed){heap}, " +
             $"{renderer?.MeshCopies ?? 0} mesh copies, {ui?.LiveTextures ?? 0} UI textures, {pictures.Graphics} UI pictures ({pictures.Pixels / 1e6:F2} Mpx)");
+        CollectOldGeneration();
         TrimIfWorthIt(native);
     }
+
+    /// <summary>
+    /// A gone scene, and the GPU copies let go after it, end up in the collector's old generation, which it leaves
+    /// alone for a long time while memory is plentiful: over half an hour of play that garbage grew the managed heap
+    /// from 12 to 46 MB. A background collection once a minute and after each load frees it without stopping a frame.
+    /// </summary>
+    private static void CollectOldGeneration() => GC.Collect(2, GCCollectionMode.Forced, blocking: false);
 
     private void OnSceneLoaded(int index) => loadsSeen++;
 
@@ -49,6 +57,7 @@ public sealed partial class RaylibHost
         }
         if (trimAtFrame < 0 || Frames < trimAtFrame) return;
         trimAtFrame = -1;
+        CollectOldGeneration();
         TrimIfWorthIt(NativeHeap.Read());
     }
 

@@ -92,6 +92,7 @@ public sealed partial class RaylibHost
             if (options.BufferRing) batch = new BufferedBatch();
             renderer = new SceneRenderer();
             renderer.Batcher.MinPixels = options.MinPixels;
+            renderer.FlushTriangles = options.FlushTriangles;
             if (!renderer.ShaderIsValid) world.Log.Error("The lit shader did not compile; drawing with raylib's default shader");
             capture = new RaylibRenderCapture(world, renderer);
             world.HasGraphics = true;

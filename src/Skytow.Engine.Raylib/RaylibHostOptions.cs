@@ -37,6 +37,8 @@ public sealed class RaylibHostOptions
     public bool UiPictures { get; set; } = true;
     /// <summary>Renderers drawn narrower than this many pixels are left out; 0 draws every one (to compare).</summary>
     public float MinPixels { get; set; } = Rendering.DrawBatcher.DefaultMinPixels;
+    /// <summary>Triangles the scene sends between two flushes of the GL queue; 0 never flushes inside a pass (to compare).</summary>
+    public int FlushTriangles { get; set; } = Rendering.SceneRenderer.DefaultFlushTriangles;
 }
 
 /// <summary>What a frame's UI pass draws; benches switch it between frames to tell the UI's cost from the rest.</summary>

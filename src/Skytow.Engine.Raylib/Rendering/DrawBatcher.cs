@@ -39,11 +39,12 @@ public sealed class DrawBatcher
     public int TooSmall { get; private set; }
 
     /// <summary>
-    /// A renderer whose bounding sphere would be drawn narrower than this many pixels is left out: it would be a
-    /// speck, and a software rasteriser still pays for every one of its triangles. Zero draws everything.
+    /// A renderer whose bounding sphere would be drawn narrower than this many pixels is left out: the thing inside
+    /// the sphere covers about a pixel or less, and a software rasteriser still pays for every one of its triangles
+    /// (at 48 docked islands, villagers' arms and legs and the like: 35 thousand of 250 thousand). Zero draws everything.
     /// </summary>
     public float MinPixels { get; set; } = DefaultMinPixels;
-    public const float DefaultMinPixels = 1f;
+    public const float DefaultMinPixels = 2f;
 
     /// <summary>
     /// Fills <see cref="Opaque"/> and <see cref="Transparent"/> from <paramref name="renderers"/>.

@@ -22,6 +22,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly ShadowShader shadowShader;
     private readonly ShadowBatch shadows = new();
     private readonly InstanceStream instances = new();
+    private long trianglesSinceFlush;
 
     /// <summary>Needs a GL context (after the window opened).</summary>
     public SceneRenderer()
@@ -32,6 +33,15 @@ public sealed class SceneRenderer : IDisposable
 
     public DrawBatcher Batcher => batcher;
     public ShadowBatch Shadows => shadows;
+    /// <summary>
+    /// Triangles sent between two flushes of the GL queue (0: never flush inside a pass). Mesa's software GL holds
+    /// every binned triangle of a frame until it draws: at 48 docked islands a window held 25 MB more without
+    /// flushes, and the frames were slower, as nothing was drawn while the rest was still being sent.
+    /// </summary>
+    public int FlushTriangles { get; set; } = DefaultFlushTriangles;
+    public const int DefaultFlushTriangles = 30_000;
+    /// <summary>Flushes of the GL queue made by the last <see cref="Draw"/>.</summary>
+    public int Flushes { get; private set; }
     /// <summary>Instanced draw calls issued by the last <see cref="Draw"/>.</summary>
     public int DrawCalls { get; private set; }
     public bool ShaderIsValid => shader.IsValid;
@@ -48,6 +58,8 @@ public sealed class SceneRenderer : IDisposable
     {
         var rs = world.Render;
         DrawCalls = 0;
+        Flushes = 0;
+        trianglesSinceFlush = 0;
         if (cam?.ClearColor is { } clear) RL.ClearBackground(ToRl(clear));
         else
         {
@@ -142,6 +154,13 @@ public sealed class SceneRenderer : IDisposable
         {
             instances.Draw(pieces[i], shader.InstanceLocation, first, b.Count);
             DrawCalls++;
+            trianglesSinceFlush += (long)pieces[i].TriangleCount * b.Count;
+            if (FlushTriangles > 0 && trianglesSinceFlush >= FlushTriangles)
+            {
+                GlFlush.Flush();
+                Flushes++;
+                trianglesSinceFlush = 0;
+            }
         }
         return b.Count;
     }
