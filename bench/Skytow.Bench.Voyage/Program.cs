@@ -23,6 +23,7 @@ using Skytow.Bench.Voyage;
 //   --plain (game, hud, cpu): the host without its savings (no UI pictures, one vertex buffer), to compare
 //   --min-pixels P (game, hud, cpu, shot, lateshot, soak): leave out renderers drawn narrower than P pixels (0: draw all)
 //   --flush N (same modes): flush the GL queue every N triangles of the scene (0: only when the frame is shown)
+//   --finish-every K (same modes): every Kth of those flushes waits for the drawing to finish (0: never)
 //   --win (game, hud, cpu, shot): the staged level is left won, its win card over the HUD (else the level is under way)
 //   ... -- baseline --n 40                 (game: --no-hud leaves the HUD out, --no-shadows the contact shadows, --size WxH another window)
 //   --cities (frames, game, baseline): every island carries a founded city, stages 1 to 5 in turn
@@ -34,6 +35,7 @@ var mode = args.Length > 0 ? args[0] : "frames";
 RenderBench.WinScreen = args.Contains("--win");
 if (Array.IndexOf(args, "--min-pixels") is int mp and >= 0 && mp + 1 < args.Length) RenderBench.MinPixels = float.Parse(args[mp + 1], CultureInfo.InvariantCulture);
 if (Array.IndexOf(args, "--flush") is int fl and >= 0 && fl + 1 < args.Length) RenderBench.FlushTriangles = int.Parse(args[fl + 1], CultureInfo.InvariantCulture);
+if (Array.IndexOf(args, "--finish-every") is int fe and >= 0 && fe + 1 < args.Length) RenderBench.FinishEvery = int.Parse(args[fe + 1], CultureInfo.InvariantCulture);
 int Dragons() => int.Parse(Opt("--dragons", "0"), CultureInfo.InvariantCulture);
 string Opt(string name, string fallback)
 {

@@ -159,6 +159,7 @@ public static class RenderBench
         if (plain) (options.UiPictures, options.BufferRing) = (false, false);
         if (MinPixels is { } px) options.MinPixels = px;
         if (FlushTriangles is { } ft) options.FlushTriangles = ft;
+        if (FinishEvery is { } fe) options.FinishEvery = fe;
         return options;
     }
 
@@ -166,6 +167,8 @@ public static class RenderBench
     public static float? MinPixels { get; set; }
     /// <summary>Triangles between two flushes of the GL queue, when a run asks for another (--flush; 0 never flushes inside a pass).</summary>
     public static int? FlushTriangles { get; set; }
+    /// <summary>Every this many flushes waits for the drawing (--finish-every; 0 never).</summary>
+    public static int? FinishEvery { get; set; }
 
     /// <summary>Leaves the staged level won, so its win card lies over the HUD; by default the level is under way.</summary>
     public static bool WinScreen { get; set; }

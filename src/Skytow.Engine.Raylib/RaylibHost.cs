@@ -93,6 +93,7 @@ public sealed partial class RaylibHost
             renderer = new SceneRenderer();
             renderer.Batcher.MinPixels = options.MinPixels;
             renderer.FlushTriangles = options.FlushTriangles;
+            renderer.FinishEvery = options.FinishEvery;
             if (!renderer.ShaderIsValid) world.Log.Error("The lit shader did not compile; drawing with raylib's default shader");
             capture = new RaylibRenderCapture(world, renderer);
             world.HasGraphics = true;

@@ -39,6 +39,8 @@ public sealed class RaylibHostOptions
     public float MinPixels { get; set; } = Rendering.DrawBatcher.DefaultMinPixels;
     /// <summary>Triangles the scene sends between two flushes of the GL queue; 0 never flushes inside a pass (to compare).</summary>
     public int FlushTriangles { get; set; } = Rendering.SceneRenderer.DefaultFlushTriangles;
+    /// <summary>Every this many of those flushes waits for the drawing to finish; 0 never waits (to compare).</summary>
+    public int FinishEvery { get; set; } = Rendering.SceneRenderer.DefaultFinishEvery;
 }
 
 /// <summary>What a frame's UI pass draws; benches switch it between frames to tell the UI's cost from the rest.</summary>

@@ -10,7 +10,8 @@ namespace Skytow.Engine.Raylib.Rendering;
 /// </summary>
 internal static unsafe class GlFlush
 {
-    private static readonly delegate* unmanaged<void> Entry = Load();
+    private static readonly delegate* unmanaged<void> Entry = Load("glFlush");
+    private static readonly delegate* unmanaged<void> FinishEntry = Load("glFinish");
 
     public static bool Available => Entry != null;
 
@@ -19,12 +20,18 @@ internal static unsafe class GlFlush
         if (Entry != null) Entry();
     }
 
-    private static delegate* unmanaged<void> Load()
+    /// <summary>glFinish: flushes and waits until everything sent so far is drawn.</summary>
+    public static void Finish()
+    {
+        if (FinishEntry != null) FinishEntry();
+    }
+
+    private static delegate* unmanaged<void> Load(string function)
     {
         string name = OperatingSystem.IsWindows() ? "opengl32.dll"
             : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
             : "libGL.so.1";
         if (!NativeLibrary.TryLoad(name, out var lib)) return null;
-        return NativeLibrary.TryGetExport(lib, "glFlush", out var f) ? (delegate* unmanaged<void>)f : null;
+        return NativeLibrary.TryGetExport(lib, function, out var f) ? (delegate* unmanaged<void>)f : null;
     }
 }

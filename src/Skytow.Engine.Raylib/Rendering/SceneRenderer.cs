@@ -40,6 +40,15 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     public int FlushTriangles { get; set; } = DefaultFlushTriangles;
     public const int DefaultFlushTriangles = 30_000;
+    /// <summary>
+    /// Every this many flushes waits for the drawing to finish (0: never). Mesa's software GL frees a part's memory
+    /// only when it reuses that part, and it takes the first free one: parts started while others were still being
+    /// drawn keep their triangles' memory long after, and a long run collects more of them. Waiting at every second
+    /// flush keeps the frame in two parts reused in turn: at 48 islands the window held 285 MB against 305 without
+    /// waits, and the frames stayed faster than with no flushes at all (waiting at every flush: 280 MB, but slower).
+    /// </summary>
+    public int FinishEvery { get; set; } = DefaultFinishEvery;
+    public const int DefaultFinishEvery = 2;
     /// <summary>Flushes of the GL queue made by the last <see cref="Draw"/>.</summary>
     public int Flushes { get; private set; }
     /// <summary>Instanced draw calls issued by the last <see cref="Draw"/>.</summary>
@@ -157,8 +166,9 @@ public sealed class SceneRenderer : IDisposable
             trianglesSinceFlush += (long)pieces[i].TriangleCount * b.Count;
             if (FlushTriangles > 0 && trianglesSinceFlush >= FlushTriangles)
             {
-                GlFlush.Flush();
                 Flushes++;
+                if (FinishEvery > 0 && Flushes % FinishEvery == 0) GlFlush.Finish();
+                else GlFlush.Flush();
                 trianglesSinceFlush = 0;
             }
         }
