@@ -92,8 +92,12 @@ public sealed partial class RaylibHost
             if (options.BufferRing) batch = new BufferedBatch();
             renderer = new SceneRenderer();
             renderer.Batcher.MinPixels = options.MinPixels;
-            renderer.FlushTriangles = options.FlushTriangles;
-            renderer.FinishEvery = options.FinishEvery;
+            // Flushing and waiting inside the scene bounds a software GL's memory; a GPU is left to stream its frame.
+            string? glRenderer = GlFlush.RendererName();
+            bool software = GlFlush.IsSoftware(glRenderer);
+            renderer.FlushTriangles = software ? options.FlushTriangles : 0;
+            renderer.FinishEvery = software ? options.FinishEvery : 0;
+            world.Log.Info($"GL renderer: {glRenderer ?? "unknown"}{(software ? " (software: the scene is flushed in parts)" : "")}");
             if (!renderer.ShaderIsValid) world.Log.Error("The lit shader did not compile; drawing with raylib's default shader");
             capture = new RaylibRenderCapture(world, renderer);
             world.HasGraphics = true;

@@ -13,7 +13,31 @@ internal static unsafe class GlFlush
     private static readonly delegate* unmanaged<void> Entry = Load("glFlush");
     private static readonly delegate* unmanaged<void> FinishEntry = Load("glFinish");
 
+    private static readonly delegate* unmanaged<int, byte*> GetString = (delegate* unmanaged<int, byte*>)Load("glGetString");
+    private const int GlRenderer = 0x1F01;
+
     public static bool Available => Entry != null;
+
+    /// <summary>The GL_RENDERER string of the current context; null without one or without the GL library.</summary>
+    public static string? RendererName()
+    {
+        if (GetString == null) return null;
+        var s = GetString(GlRenderer);
+        return s == null ? null : Marshal.PtrToStringUTF8((nint)s);
+    }
+
+    /// <summary>
+    /// Whether <paramref name="renderer"/> (a GL_RENDERER string) names a rasteriser running on the CPU. Only such a
+    /// renderer holds a frame's triangles until it is presented; a GPU driver streams the work itself, and a wait in
+    /// the middle of its frame would only stall it. An unknown renderer counts as a GPU.
+    /// </summary>
+    public static bool IsSoftware(string? renderer) =>
+        renderer is not null && (renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
+            || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+            || renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase)
+            || renderer.Contains("SwiftShader", StringComparison.OrdinalIgnoreCase)
+            || renderer.Contains("Software Rasterizer", StringComparison.OrdinalIgnoreCase)
+            || renderer.Contains("GDI Generic", StringComparison.OrdinalIgnoreCase));
 
     public static void Flush()
     {
