@@ -71,7 +71,7 @@ public sealed partial class RaylibUiRenderer
         FlushPending();
         if (!glyphs.Prepare(font, placed, TextKey.Pixel(lines[0].Position), HasDigit(source), px, text.Effect, effect, distance, solid, straightBlend)) return false;
         UseBlend(premultiplied: true);
-        glyphs.Draw(font, placed, px, text.Effect, effect, distance, solid, alpha);
+        glyphs.Draw(alpha);
         return true;
     }
 

@@ -41,7 +41,14 @@ internal sealed class UiGlyphCache
         Color fill, Action beforeBake)
     {
         missing.Clear();
-        FindAll(font, placed, px, effect, effectColour, distance, fill);
+        effects.Clear();
+        fills.Clear();
+        bool layered = Layered(effect);
+        for (int i = 0; i < placed.Count; i++)
+        {
+            if (layered) effects.Add((Find(font, placed[i], px, effect, effectColour, distance), Origin(placed[i].Dest)));
+            fills.Add((Find(font, placed[i], px, TextEffect.None, fill, 0f), Origin(placed[i].Dest)));
+        }
         if (missing.Count == 0) return true;
         if (bakesThisFrame >= BakesPerFrame) return false;
         int own = missing.Count;
@@ -70,23 +77,26 @@ internal sealed class UiGlyphCache
         }
     }
 
-    /// <summary>Draws what <see cref="Prepare"/> readied: every glyph's effect, then the glyphs, faded by <paramref name="alpha"/>; expects premultiplied blending.</summary>
-    public void Draw(UiFont font, List<PlacedGlyph> placed, float px, TextEffect effect, Color effectColour, float distance, Color fill, byte alpha)
+    // The last prepared text's pictures in drawing order, with the whole pixel each goes to.
+    private readonly List<(Key Key, (int X, int Y) At)> effects = new(64), fills = new(64);
+
+    /// <summary>Draws the text <see cref="Prepare"/> last readied: every glyph's effect, then the glyphs, faded by <paramref name="alpha"/>; expects premultiplied blending.</summary>
+    public void Draw(byte alpha)
     {
         var tint = new Color(alpha, alpha, alpha, alpha);
-        if (Layered(effect))
-            for (int i = 0; i < placed.Count; i++) Draw(font, placed[i], px, effect, effectColour, distance, tint);
-        for (int i = 0; i < placed.Count; i++) Draw(font, placed[i], px, TextEffect.None, fill, 0f, tint);
+        for (int i = 0; i < effects.Count; i++) Draw(effects[i].Key, effects[i].At, tint);
+        for (int i = 0; i < fills.Count; i++) Draw(fills[i].Key, fills[i].At, tint);
     }
 
     private static bool Layered(TextEffect effect) => effect is TextEffect.Outline or TextEffect.Shadow;
 
-    private void Find(UiFont font, PlacedGlyph g, float px, TextEffect layer, Color colour, float distance)
+    private Key Find(UiFont font, PlacedGlyph g, float px, TextEffect layer, Color colour, float distance)
     {
         var key = KeyOf(font, g, px, layer, colour, distance);
         ref var e = ref CollectionsMarshal.GetValueRefOrNullRef(entries, key);
         if (!Unsafe.IsNullRef(ref e)) e.LastUsed = frame;
         else missing.Add((key, g, Pad(layer, distance)));
+        return key;
     }
 
     // Draws the missing glyphs into the atlas; true when the first <paramref name="own"/> (the text's) all have a place.
@@ -118,12 +128,10 @@ internal sealed class UiGlyphCache
         return all;
     }
 
-    private void Draw(UiFont font, PlacedGlyph g, float px, TextEffect layer, Color colour, float distance, Color tint)
+    private void Draw(Key key, (int X, int Y) at, Color tint)
     {
-        var key = KeyOf(font, g, px, layer, colour, distance);
         var e = entries[key];
-        var (x, y) = Origin(g.Dest);
-        RL.DrawTextureRec(pictures.Texture, pictures.Source(e.Slot, e.Width, e.Height), new Vector2(x - e.Pad, y - e.Pad), tint);
+        RL.DrawTextureRec(pictures.Texture, pictures.Source(e.Slot, e.Width, e.Height), new Vector2(at.X - e.Pad, at.Y - e.Pad), tint);
     }
 
     // The whole pixel a glyph's picture goes to, and (in the key) the quarter pixel it was drawn at within it.
