@@ -24,6 +24,7 @@ using Skytow.Bench.Voyage;
 //   --min-pixels P (game, hud, cpu, shot, lateshot, soak): leave out renderers drawn narrower than P pixels (0: draw all)
 //   --flush N (same modes): flush the GL queue every N triangles of the scene (0: only when the frame is shown)
 //   --finish-every K (same modes): every Kth of those flushes waits for the drawing to finish (0: never)
+//   --no-sliced-fills (same modes): fill bars drawn as rounded shapes each frame, not from slices of their picture
 //   --win (game, hud, cpu, shot): the staged level is left won, its win card over the HUD (else the level is under way)
 //   ... -- baseline --n 40                 (game: --no-hud leaves the HUD out, --no-shadows the contact shadows, --size WxH another window)
 //   --cities (frames, game, baseline): every island carries a founded city, stages 1 to 5 in turn
@@ -33,6 +34,7 @@ using Skytow.Bench.Voyage;
 //   ... -- cityshot --n 2 [--frames 300] [--burn FRAME] [--close] --out /tmp/cities.png   towns at mixed stages, one set alight
 var mode = args.Length > 0 ? args[0] : "frames";
 RenderBench.WinScreen = args.Contains("--win");
+RenderBench.NoSlicedFills = args.Contains("--no-sliced-fills");
 if (Array.IndexOf(args, "--min-pixels") is int mp and >= 0 && mp + 1 < args.Length) RenderBench.MinPixels = float.Parse(args[mp + 1], CultureInfo.InvariantCulture);
 if (Array.IndexOf(args, "--flush") is int fl and >= 0 && fl + 1 < args.Length) RenderBench.FlushTriangles = int.Parse(args[fl + 1], CultureInfo.InvariantCulture);
 if (Array.IndexOf(args, "--finish-every") is int fe and >= 0 && fe + 1 < args.Length) RenderBench.FinishEvery = int.Parse(args[fe + 1], CultureInfo.InvariantCulture);

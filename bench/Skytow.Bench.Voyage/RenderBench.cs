@@ -157,11 +157,15 @@ public static class RenderBench
     internal static RaylibHostOptions Plain(RaylibHostOptions options, bool plain)
     {
         if (plain) (options.UiPictures, options.BufferRing) = (false, false);
+        if (NoSlicedFills) options.UiSlicedFills = false;
         if (MinPixels is { } px) options.MinPixels = px;
         if (FlushTriangles is { } ft) options.FlushTriangles = ft;
         if (FinishEvery is { } fe) options.FinishEvery = fe;
         return options;
     }
+
+    /// <summary>Fill bars drawn as rounded shapes each frame instead of from slices of their picture (--no-sliced-fills).</summary>
+    public static bool NoSlicedFills { get; set; }
 
     /// <summary>The host's smallest drawn size in pixels, when a run asks for another (--min-pixels; 0 draws everything).</summary>
     public static float? MinPixels { get; set; }

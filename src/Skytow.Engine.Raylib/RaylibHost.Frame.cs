@@ -126,7 +126,7 @@ public sealed partial class RaylibHost
 
     private void LoadUi()
     {
-        ui = new RaylibUiRenderer { UsePictures = options.UiPictures };
+        ui = new RaylibUiRenderer { UsePictures = options.UiPictures, UseSlicedFills = options.UiSlicedFills };
         var assets = options.AssetsDir ?? world.Assets.Root;
         if (!ui.Load(assets)) world.Log.Warning($"UI fonts not found under {Path.Combine(assets, "fonts")}; using raylib's own font");
     }

@@ -35,6 +35,9 @@ public sealed class RaylibHostOptions
     public bool BufferRing { get; set; } = true;
     /// <summary>Keeps unchanged UI graphics as pictures; off draws every one afresh each frame (to compare).</summary>
     public bool UiPictures { get; set; } = true;
+
+    /// <summary>Bars filled along one side are drawn from slices of their whole shape's picture (see <see cref="Ui.RaylibUiRenderer.UseSlicedFills"/>).</summary>
+    public bool UiSlicedFills { get; set; } = true;
     /// <summary>Renderers drawn narrower than this many pixels are left out; 0 draws every one (to compare).</summary>
     public float MinPixels { get; set; } = Rendering.DrawBatcher.DefaultMinPixels;
     /// <summary>Triangles the scene sends between two flushes of the GL queue; 0 never flushes inside a pass (to compare).</summary>

@@ -16,19 +16,34 @@ public sealed partial class RaylibUiRenderer
         bool upright = MathF.Abs(image.Rect.ScreenRotation) <= 0.05f;
         bool shaped = kind is UiSpriteKind.RoundedRect or UiSpriteKind.Circle or UiSpriteKind.Ring || kind == UiSpriteKind.Triangle;
         bool whole = image.FillMethod == FillMethod.None || image.FillAmount >= 1f;
+        bool sliced = !whole && upright && Sliceable(image);
         object? source = null;
         int version = 0;
         bool picture = kind == UiSpriteKind.Texture && upright && TextureSource(image.Sprite, out source, out version);
-        if (!UsePictures || !(shaped || picture) || !whole || r.Width <= 0 || r.Height <= 0)
+        if (!UsePictures || !(shaped || picture) || !(whole || sliced) || r.Width <= 0 || r.Height <= 0)
         {
             DrawDirect(image, world);
             return;
         }
+        var anchor = new Vector2(MathF.Floor(r.X), MathF.Floor(r.Y));
+        var entry = PictureOf(image, world, r, anchor, source, version, sliced);
+        if (entry is null || (sliced && !DrawSliced(image, entry, anchor + entry.Offset, r)))
+        {
+            DrawDirect(image, world);
+            return;
+        }
+        if (!sliced) Queue(image, entry, anchor + entry.Offset, 255);
+    }
+
+    // The graphic's picture, drawn afresh when it changed; null when it is to be drawn directly this frame.
+    // A sliced fill's picture is its whole shape, whatever the fill amount.
+    private UiPictureCache.Entry? PictureOf(UiImage image, World world, ScreenRect r, Vector2 anchor, object? source, int version, bool whole)
+    {
+        var kind = image.Sprite.Kind;
         float scale = image.Rect.PixelScale;
         float border = image.BorderWidth > 0 ? Math.Max(1f, image.BorderWidth * scale) : 0f;
         var borderTint = image.BorderColor;
         var state = image.StateTint;
-        var anchor = new Vector2(MathF.Floor(r.X), MathF.Floor(r.Y));
         var entry = pictures.Of(image);
         // Where the panel falls within its pixel is left out: one that moves (a name label over a drifting island)
         // keeps its picture and steps in whole pixels, as texts do.
@@ -36,26 +51,19 @@ public sealed partial class RaylibUiRenderer
             ToRaylib(image.DrawColor), border,
             ToRaylib(new Maths.Color(borderTint.R * state.R, borderTint.G * state.G, borderTint.B * state.B, borderTint.A * state.A)), source, version,
             kind == UiSpriteKind.Triangle ? image.Rect.ScreenRotation : 0f);
-        if (!pictures.UsePicture(entry, changed))
-        {
-            DrawDirect(image, world);
-            return;
-        }
+        if (!pictures.UsePicture(entry, changed)) return null;
         if (entry.Stale || !entry.HasSlot)
         {
             // Rims and borders reach a little outside the rect.
             float pad = border + 3f;
             UseBlend(premultiplied: false);
-            if (!pictures.Fit(entry, anchor, r.Min - new Vector2(pad), r.Min + r.Size + new Vector2(pad)))
-            {
-                DrawDirect(image, world);
-                return;
-            }
+            if (!pictures.Fit(entry, anchor, r.Min - new Vector2(pad), r.Min + r.Size + new Vector2(pad))) return null;
             pictures.BeginRender(entry, anchor + entry.Offset);
-            DrawImage(image, world);
+            if (whole) DrawShape(image, r, Tint(ToRaylib(image.DrawColor)));
+            else DrawImage(image, world);
             pictures.EndRender();
         }
-        Queue(image, entry, anchor + entry.Offset, 255);
+        return entry;
     }
 
     // Straight to the screen, after the pictures waiting before it. Flat shapes take the atlas's white, so with

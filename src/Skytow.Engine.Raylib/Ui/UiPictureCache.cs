@@ -294,6 +294,10 @@ internal sealed class UiPictureCache : IDisposable
         RL.DrawTextureRec(atlas.Texture, Source(e), at, new Color(alpha, alpha, alpha, alpha));
     }
 
+    /// <summary>Draws the <paramref name="w"/>×<paramref name="h"/> part of <paramref name="e"/>'s picture at (<paramref name="x"/>, <paramref name="y"/>) into <paramref name="dest"/>, stretched to fit; expects premultiplied blending.</summary>
+    public void DrawPart(Entry e, int x, int y, int w, int h, Rectangle dest) =>
+        RL.DrawTexturePro(atlas.Texture, new Rectangle(e.Slot.X + x, packer.Height - e.Slot.Y - y - h, w, -h), dest, Vector2.Zero, 0f, Color.White);
+
     /// <summary>Advances the frame; drops pictures of texts not drawn for <see cref="DropAfterFrames"/> frames.</summary>
     public void EndFrame()
     {
