@@ -66,13 +66,36 @@ public sealed partial class RaylibUiRenderer
         var source = text.Text.AsSpan();
         if (text.InlineSprites is not null && source.IndexOf('<') >= 0) return false;
         placed.Clear();
+        wordRuns.Clear();
         for (int i = 0; i < lines.Count; i++)
-            if (lines[i].Length > 0) font.Place(source.Slice(lines[i].Start, lines[i].Length), TextKey.Pixel(lines[i].Position), px, placed);
+            if (lines[i].Length > 0) PlaceWords(font, source.Slice(lines[i].Start, lines[i].Length), TextKey.Pixel(lines[i].Position), px);
         FlushPending();
-        if (!glyphs.Prepare(font, placed, TextKey.Pixel(lines[0].Position), HasDigit(source), px, text.Effect, effect, distance, solid, straightBlend)) return false;
+        if (!glyphs.Prepare(font, placed, wordRuns, TextKey.Pixel(lines[0].Position), HasDigit(source), px, text.Effect, effect, distance, solid, straightBlend)) return false;
         UseBlend(premultiplied: true);
         glyphs.Draw(alpha);
         return true;
+    }
+
+    private readonly List<UiGlyphCache.Word> wordRuns = new();
+
+    // Places a ticking line's glyphs where the whole line would put them; its words without a digit are marked
+    // to be drawn as one picture each, since a moving number leaves them as they are.
+    private void PlaceWords(UiFont font, ReadOnlySpan<char> line, Vector2 at, float px)
+    {
+        int start = 0;
+        while (start < line.Length)
+        {
+            int space = line[start..].IndexOf(' ');
+            int end = space < 0 ? line.Length : start + space;
+            if (end > start)
+            {
+                var word = line[start..end];
+                int from = placed.Count;
+                font.Place(word, new Vector2(at.X + font.Measure(line[..start], px), at.Y), px, placed);
+                if (!HasDigit(word) && placed.Count - from > 1) wordRuns.Add(new UiGlyphCache.Word(from, placed.Count - from, glyphs.Intern(word)));
+            }
+            start = end + 1;
+        }
     }
 
     private static bool HasDigit(ReadOnlySpan<char> s)

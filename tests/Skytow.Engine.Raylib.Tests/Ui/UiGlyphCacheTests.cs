@@ -23,3 +23,20 @@ public class UiGlyphCacheTests
         Assert.InRange(w + p / (float)UiGlyphCache.Phases - x, -0.125f, 0.125f);
     }
 }
+
+public class UiGlyphCacheWordTests
+{
+    // A ticker's words are looked up from its characters every frame: the same word must come back as the same
+    // string, and a text that shows ever new words must not grow the table without end.
+    [Fact]
+    public void WordsAreHeldOnceAndTheTableStaysBounded()
+    {
+        var cache = new UiGlyphCache(new UiPictureCache());
+        string first = cache.Intern("pull of the".AsSpan(0, 4));
+        Assert.Same(first, cache.Intern("pull".ToCharArray()));
+        Assert.Equal("pull", first);
+
+        for (int i = 0; i < UiGlyphCache.MaxWords * 3; i++) cache.Intern($"w{i}");
+        Assert.InRange(cache.WordsHeld, 1, UiGlyphCache.MaxWords);
+    }
+}
