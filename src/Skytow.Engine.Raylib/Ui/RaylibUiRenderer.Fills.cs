@@ -17,10 +17,10 @@ public sealed partial class RaylibUiRenderer
         && image.FillMethod is FillMethod.Horizontal or FillMethod.Vertical && image.FillAmount > 0f && image.DrawColor.A > 0.002f;
 
     // False when the fill is too short to have a straight part (its ends would be rounder than the whole's).
-    private bool DrawSliced(UiImage image, UiPictureCache.Entry entry, Vector2 at, ScreenRect whole)
+    private bool DrawSliced(UiImage image, UiPictureCache.Entry entry, Vector2 at, ScreenRect whole, float scale)
     {
         var fill = FillRect(image, whole);
-        float radius = Math.Min(image.Sprite.Radius * image.Rect.PixelScale, Math.Min(whole.Width, whole.Height) * 0.5f);
+        float radius = Math.Min(image.Sprite.Radius * scale, Math.Min(whole.Width, whole.Height) * 0.5f);
         bool across = image.FillMethod == FillMethod.Horizontal;
         var cut = SliceCut.Of(across ? whole.X - at.X : whole.Y - at.Y, across ? whole.Width : whole.Height,
             across ? fill.X - whole.X : fill.Y - whole.Y, across ? fill.Width : fill.Height, radius, across ? entry.Width : entry.Height);

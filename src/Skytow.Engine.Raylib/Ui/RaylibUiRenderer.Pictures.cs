@@ -11,9 +11,9 @@ public sealed partial class RaylibUiRenderer
     // of their own (raylib draws triangles with its default texture) would end the batch each time.
     private void DrawImageOrPicture(UiImage image, World world)
     {
-        var r = image.Rect.ScreenRect;
+        var (r, scale, rotation) = image.Rect.ScreenPlacement;
         var kind = image.Sprite.Kind;
-        bool upright = MathF.Abs(image.Rect.ScreenRotation) <= 0.05f;
+        bool upright = MathF.Abs(rotation) <= 0.05f;
         bool shaped = kind is UiSpriteKind.RoundedRect or UiSpriteKind.Circle or UiSpriteKind.Ring || kind == UiSpriteKind.Triangle;
         bool whole = image.FillMethod == FillMethod.None || image.FillAmount >= 1f;
         bool sliced = !whole && upright && Sliceable(image);
@@ -26,8 +26,8 @@ public sealed partial class RaylibUiRenderer
             return;
         }
         var anchor = new Vector2(MathF.Floor(r.X), MathF.Floor(r.Y));
-        var entry = PictureOf(image, world, r, anchor, source, version, sliced);
-        if (entry is null || (sliced && !DrawSliced(image, entry, anchor + entry.Offset, r)))
+        var entry = PictureOf(image, world, r, scale, rotation, anchor, source, version, sliced);
+        if (entry is null || (sliced && !DrawSliced(image, entry, anchor + entry.Offset, r, scale)))
         {
             DrawDirect(image, world);
             return;
@@ -37,10 +37,9 @@ public sealed partial class RaylibUiRenderer
 
     // The graphic's picture, drawn afresh when it changed; null when it is to be drawn directly this frame.
     // A sliced fill's picture is its whole shape, whatever the fill amount.
-    private UiPictureCache.Entry? PictureOf(UiImage image, World world, ScreenRect r, Vector2 anchor, object? source, int version, bool whole)
+    private UiPictureCache.Entry? PictureOf(UiImage image, World world, ScreenRect r, float scale, float rotation, Vector2 anchor, object? source, int version, bool whole)
     {
         var kind = image.Sprite.Kind;
-        float scale = image.Rect.PixelScale;
         float border = image.BorderWidth > 0 ? Math.Max(1f, image.BorderWidth * scale) : 0f;
         var borderTint = image.BorderColor;
         var state = image.StateTint;
@@ -50,7 +49,7 @@ public sealed partial class RaylibUiRenderer
         bool changed = !entry.Shape.Update(kind, r.Size, image.Sprite.Radius * scale, image.Sprite.Thickness * scale,
             ToRaylib(image.DrawColor), border,
             ToRaylib(new Maths.Color(borderTint.R * state.R, borderTint.G * state.G, borderTint.B * state.B, borderTint.A * state.A)), source, version,
-            kind == UiSpriteKind.Triangle ? image.Rect.ScreenRotation : 0f);
+            kind == UiSpriteKind.Triangle ? rotation : 0f);
         if (!pictures.UsePicture(entry, changed)) return null;
         if (entry.Stale || !entry.HasSlot)
         {

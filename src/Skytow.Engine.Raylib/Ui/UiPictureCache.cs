@@ -55,13 +55,20 @@ internal sealed class UiPictureCache : IDisposable
     /// <summary>The cache entry of <paramref name="graphic"/>, made on first use.</summary>
     public Entry Of(UiGraphic graphic)
     {
+        // Found on the graphic itself every frame; the table is for the drops and for another cache's graphics.
+        if (graphic.RendererState is Entry own && own.Cache == this)
+        {
+            own.LastUsed = frame;
+            return own;
+        }
         if (!entries.TryGetValue(graphic, out var e))
         {
             // Graphics hidden for a while (a pill between hints, a shine between sweeps) come back on an entry
             // of one dropped earlier: showing them again allocates nothing.
-            e = spare.Count > 0 ? spare.Pop().Reused() : new Entry();
+            e = spare.Count > 0 ? spare.Pop().Reused() : new Entry(this);
             entries[graphic] = e;
         }
+        graphic.RendererState = e;
         e.LastUsed = frame;
         return e;
     }
@@ -311,6 +318,7 @@ internal sealed class UiPictureCache : IDisposable
             var e = entries[text];
             Release(e);
             entries.Remove(text);
+            if (ReferenceEquals(text.RendererState, e)) text.RendererState = null;
             spare.Push(e);
         }
         dropped.Clear();
@@ -326,6 +334,8 @@ internal sealed class UiPictureCache : IDisposable
     public void Dispose()
     {
         EndShapes();
+        foreach (var (graphic, e) in entries)
+            if (ReferenceEquals(graphic.RendererState, e)) graphic.RendererState = null;
         entries.Clear();
         spare.Clear();
         packer.Clear();
@@ -336,8 +346,10 @@ internal sealed class UiPictureCache : IDisposable
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     /// <summary>One graphic's picture and the inputs it was drawn from.</summary>
-    internal sealed class Entry
+    internal sealed class Entry(UiPictureCache cache)
     {
+        /// <summary>The cache the entry belongs to, so a graphic drawn by two renderers keeps them apart.</summary>
+        public UiPictureCache Cache { get; } = cache;
         public ShelfPacker.Slot Slot;
         public bool HasSlot;
         /// <summary>The picture does not show the current inputs.</summary>

@@ -20,6 +20,12 @@ public abstract class UiGraphic : Component
     /// <summary>The rect it fills; added when the object has none.</summary>
     public UiRect Rect => rect is { IsAlive: true } r ? r : rect = GameObject.GetComponent<UiRect>() ?? GameObject.AddComponent<UiRect>();
 
+    /// <summary>
+    /// What the host's renderer keeps for this graphic between frames (its picture), so a frame's drawing finds
+    /// it without a look-up; the engine never reads it.
+    /// </summary>
+    public object? RendererState { get; set; }
+
     /// <summary>Multiplier set by a button on its target graphic (hover, pressed, disabled tints).</summary>
     public Color StateTint { get; internal set; } = Color.White;
 

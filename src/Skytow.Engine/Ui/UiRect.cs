@@ -87,6 +87,19 @@ public sealed partial class UiRect : Component
         }
     }
 
+    /// <summary>
+    /// <see cref="ScreenRect"/>, <see cref="PixelScale"/> and <see cref="ScreenRotation"/> at once, for a renderer
+    /// that needs all three of every graphic each frame: the layout is checked once, not once per property.
+    /// </summary>
+    public (ScreenRect Rect, float PixelScale, float Rotation) ScreenPlacement
+    {
+        get
+        {
+            Validate();
+            return (screenRect, new Vector2(toScreen.M11, toScreen.M12).Length(), MathF.Atan2(toScreen.M12, toScreen.M11) * (180f / MathF.PI));
+        }
+    }
+
     /// <summary>Window pixels per layout unit along the rect's x axis (canvas scale times local scales).</summary>
     public float PixelScale
     {

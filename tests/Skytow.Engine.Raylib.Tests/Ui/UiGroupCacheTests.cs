@@ -20,7 +20,7 @@ public class UiGroupCacheTests
     private UiGroupCache.Quad Quad(UiPictureCache.Entry e, float x, float y, byte alpha = 255) =>
         new(world.CreateObject("g").AddComponent<UiText>(), e, new Vector2(x, y), alpha);
 
-    private static UiPictureCache.Entry Picture(int w, int h) => new() { Width = w, Height = h };
+    private static UiPictureCache.Entry Picture(int w, int h) => new(new UiPictureCache()) { Width = w, Height = h };
 
     [Theory]
     [InlineData("nothing", true)]

@@ -35,6 +35,26 @@ public class UiPictureCacheTests
         Assert.True(cache.Of(counter).Stale);                // its picture is drawn afresh once it is used again
     }
 
+    // A graphic finds its entry on itself. An entry given up and handed to another graphic must not stay behind on
+    // the first one, or two graphics would share one picture; a second renderer's cache keeps entries of its own.
+    [Fact]
+    public void AGivenUpEntryLeavesItsGraphicAndEachCacheKeepsItsOwn()
+    {
+        var hidden = NewText();
+        var first = cache.Of(hidden);
+        Assert.Same(first, cache.Of(hidden));
+        for (int f = 0; f <= UiPictureCache.DropAfterFrames + 60; f++) cache.EndFrame();
+
+        var shown = NewText();
+        Assert.Same(first, cache.Of(shown));               // the spare entry is reused
+        Assert.NotSame(first, cache.Of(hidden));           // and the hidden text gets another when it comes back
+
+        var other = new UiPictureCache();
+        Assert.NotSame(cache.Of(shown), other.Of(shown));
+        Assert.Same(other.Of(shown), other.Of(shown));
+        Assert.Same(first, cache.Of(shown));
+    }
+
     [Fact]
     public void ManyStalePicturesAtOnceAreDrawnAfreshAFewAFrameAndTheRestDirectlyMeanwhile()
     {

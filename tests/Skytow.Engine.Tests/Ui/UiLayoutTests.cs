@@ -147,6 +147,13 @@ public class UiLayoutTests
         Assert.Equal(90f, r.ScreenRotation, 2);
         Assert.True(r.Contains(new Vector2(500, 310)));
         Assert.False(r.Contains(new Vector2(640, 500)));
+
+        // All three at once, as a renderer reads them, after a change made since the last read.
+        r.Transform.LocalScale = new Vector3(3, 3, 1);
+        var (rect, scale, turn) = r.ScreenPlacement;
+        AssertRect(new ScreenRect(425, 200, 150, 600), rect);
+        Assert.Equal(3f, scale, 3);
+        Assert.Equal(90f, turn, 2);
     }
 
     [Fact]
