@@ -25,6 +25,7 @@ using Skytow.Bench.Voyage;
 //   --flush N (same modes): flush the GL queue every N triangles of the scene (0: only when the frame is shown)
 //   --finish-every K (same modes): every Kth of those flushes waits for the drawing to finish (0: never)
 //   --no-sliced-fills (same modes): fill bars drawn as rounded shapes each frame, not from slices of their picture
+//   --no-flush-before-ui (same modes): a software GL is not handed the scene before the UI is walked
 //   --win (game, hud, cpu, shot): the staged level is left won, its win card over the HUD (else the level is under way)
 //   ... -- baseline --n 40                 (game: --no-hud leaves the HUD out, --no-shadows the contact shadows, --size WxH another window)
 //   --cities (frames, game, baseline): every island carries a founded city, stages 1 to 5 in turn
@@ -35,6 +36,7 @@ using Skytow.Bench.Voyage;
 var mode = args.Length > 0 ? args[0] : "frames";
 RenderBench.WinScreen = args.Contains("--win");
 RenderBench.NoSlicedFills = args.Contains("--no-sliced-fills");
+RenderBench.NoFlushBeforeUi = args.Contains("--no-flush-before-ui");
 if (Array.IndexOf(args, "--min-pixels") is int mp and >= 0 && mp + 1 < args.Length) RenderBench.MinPixels = float.Parse(args[mp + 1], CultureInfo.InvariantCulture);
 if (Array.IndexOf(args, "--flush") is int fl and >= 0 && fl + 1 < args.Length) RenderBench.FlushTriangles = int.Parse(args[fl + 1], CultureInfo.InvariantCulture);
 if (Array.IndexOf(args, "--finish-every") is int fe and >= 0 && fe + 1 < args.Length) RenderBench.FinishEvery = int.Parse(args[fe + 1], CultureInfo.InvariantCulture);

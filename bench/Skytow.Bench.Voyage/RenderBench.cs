@@ -158,6 +158,7 @@ public static class RenderBench
     {
         if (plain) (options.UiPictures, options.BufferRing) = (false, false);
         if (NoSlicedFills) options.UiSlicedFills = false;
+        if (NoFlushBeforeUi) options.FlushBeforeUi = false;
         if (MinPixels is { } px) options.MinPixels = px;
         if (FlushTriangles is { } ft) options.FlushTriangles = ft;
         if (FinishEvery is { } fe) options.FinishEvery = fe;
@@ -166,6 +167,9 @@ public static class RenderBench
 
     /// <summary>Fill bars drawn as rounded shapes each frame instead of from slices of their picture (--no-sliced-fills).</summary>
     public static bool NoSlicedFills { get; set; }
+
+    /// <summary>The scene is not handed to a software GL before the UI is walked (--no-flush-before-ui).</summary>
+    public static bool NoFlushBeforeUi { get; set; }
 
     /// <summary>The host's smallest drawn size in pixels, when a run asks for another (--min-pixels; 0 draws everything).</summary>
     public static float? MinPixels { get; set; }

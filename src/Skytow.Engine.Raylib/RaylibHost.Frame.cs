@@ -78,6 +78,8 @@ public sealed partial class RaylibHost
 
     private static bool IsAltDown() => RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
 
+    private bool flushBeforeUi;
+
     private void DrawFrame(bool takeScreenshot)
     {
         var r = renderer!;
@@ -85,6 +87,13 @@ public sealed partial class RaylibHost
         RL.BeginDrawing();
         DrawTargetCameras();
         r.Draw(world, WindowCamera(), w, h);
+        if (flushBeforeUi)
+        {
+            // The CPU rasteriser's threads draw the scene's last part while this thread walks the UI,
+            // instead of both waiting for the frame to be shown.
+            Rlgl.DrawRenderBatchActive();
+            GlFlush.Flush();
+        }
         if (options.RecordUiTimes) TimeUi(w, h);
         else DrawUi(w, h);
         if (takeScreenshot) WriteScreenshot();

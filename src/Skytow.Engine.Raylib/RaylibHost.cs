@@ -97,6 +97,7 @@ public sealed partial class RaylibHost
             bool software = GlFlush.IsSoftware(glRenderer);
             renderer.FlushTriangles = software ? options.FlushTriangles : 0;
             renderer.FinishEvery = software ? options.FinishEvery : 0;
+            flushBeforeUi = software && options.FlushBeforeUi;
             world.Log.Info($"GL renderer: {glRenderer ?? "unknown"}{(software ? " (software: the scene is flushed in parts)" : "")}");
             if (!renderer.ShaderIsValid) world.Log.Error("The lit shader did not compile; drawing with raylib's default shader");
             capture = new RaylibRenderCapture(world, renderer);

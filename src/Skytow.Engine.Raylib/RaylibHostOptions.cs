@@ -44,6 +44,9 @@ public sealed class RaylibHostOptions
     public int FlushTriangles { get; set; } = Rendering.SceneRenderer.DefaultFlushTriangles;
     /// <summary>Every this many of those flushes waits for the drawing to finish; 0 never waits (to compare).</summary>
     public int FinishEvery { get; set; } = Rendering.SceneRenderer.DefaultFinishEvery;
+
+    /// <summary>On a software GL, hands the scene over to be drawn before the UI is walked, so the two overlap.</summary>
+    public bool FlushBeforeUi { get; set; } = true;
 }
 
 /// <summary>What a frame's UI pass draws; benches switch it between frames to tell the UI's cost from the rest.</summary>
