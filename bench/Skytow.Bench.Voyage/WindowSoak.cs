@@ -97,7 +97,7 @@ public static class WindowSoak
                 $"{gc.TotalCommittedBytes / 1048576.0:F1} committed, collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}; " +
                 $"C heap {(native?.InUse ?? 0) / 1048576.0:F1} MB in use, {(native?.Free ?? 0) / 1048576.0:F1} free; JIT {System.Runtime.JitInfo.GetCompiledMethodCount()}; " +
                 $"objects {World.Objects.Count}, meshes {r?.LiveMeshes ?? 0} ({r?.MeshCopies ?? 0} copies), render textures {RaylibRenderTexture.Live}, " +
-                $"instance buffers {r?.InstanceBuffers.Made ?? 0} made ({(r?.InstanceBuffers.Bytes ?? 0) / 1024} KiB), {r?.Batcher.TooSmall ?? 0} renderers too small to draw, {r?.Flushes ?? 0} flushes a frame, " +
+                $"instance buffers {r?.InstanceBuffers.Made ?? 0} made ({(r?.InstanceBuffers.Bytes ?? 0) / 1024} KiB), {r?.Batcher.TooSmall ?? 0} renderers too small to draw, {r?.Flushes ?? 0} flushes a frame, {r?.Sent.Triangles ?? 0} triangles and {r?.Sent.Instances ?? 0} instances sent, " +
                 $"UI textures {host?.UiRenderer?.LiveTextures ?? 0}, UI pictures {host?.UiRenderer?.Pictures.Graphics ?? 0}; docked {StoreKeys.DockedIslands.Read(World.Prefs)}, levels {Levels}");
         }
 

@@ -53,6 +53,10 @@ public sealed class SceneRenderer : IDisposable
     public int Flushes { get; private set; }
     /// <summary>Instanced draw calls issued by the last <see cref="Draw"/>.</summary>
     public int DrawCalls { get; private set; }
+    /// <summary>Triangles and instances the last <see cref="Draw"/> sent: what a software GL bins and holds.</summary>
+    public (long Triangles, int Instances) Sent => (triangles, instancesSent);
+    private long triangles;
+    private int instancesSent;
     public bool ShaderIsValid => shader.IsValid;
     public int MeshUploads => meshes.Uploads;
     /// <summary>Meshes held on the GPU now (a level change must not add to them).</summary>
@@ -69,6 +73,8 @@ public sealed class SceneRenderer : IDisposable
         DrawCalls = 0;
         Flushes = 0;
         trianglesSinceFlush = 0;
+        triangles = 0;
+        instancesSent = 0;
         if (cam?.ClearColor is { } clear) RL.ClearBackground(ToRl(clear));
         else
         {
@@ -159,8 +165,10 @@ public sealed class SceneRenderer : IDisposable
             : meshes.Get(b.Mesh, b.Submesh);
         if (pieces.Length == 0) return b.Count;
         shader.SetMaterial(b.Material);
+        instancesSent += b.Count;
         for (int i = 0; i < pieces.Length; i++)
         {
+            triangles += (long)pieces[i].TriangleCount * b.Count;
             instances.Draw(pieces[i], shader.InstanceLocation, first, b.Count);
             DrawCalls++;
             trianglesSinceFlush += (long)pieces[i].TriangleCount * b.Count;
