@@ -33,13 +33,13 @@ public sealed unsafe partial class RaylibHost
     private void TimeUi(int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
-        GlFinish();
+        Rendering.GlFlush.Finish();
         double cpu = ProcessCpuMs();
         uiClock.Restart();
         DrawUi(width, height);
         uiSubmitMs.Add(uiClock.Elapsed.TotalMilliseconds);
         Rlgl.DrawRenderBatchActive();
-        GlFinish();
+        Rendering.GlFlush.Finish();
         uiMs.Add(uiClock.Elapsed.TotalMilliseconds);
         uiCpuMs.Add(ProcessCpuMs() - cpu);
         if (ui is not null) (UiPictureStats, UiGlyphStats) = (ui.Pictures, ui.GlyphPictures);
@@ -52,9 +52,6 @@ public sealed unsafe partial class RaylibHost
         if (getrusage(0, usage) != 0) return double.NaN;
         return (usage[0] + usage[2]) * 1000.0 + (usage[1] + usage[3]) / 1000.0;
     }
-
-    [DllImport("libGL.so.1", EntryPoint = "glFinish")]
-    private static extern void GlFinish();
 
     [DllImport("libc.so.6")]
     private static extern int getrusage(int who, long* usage);

@@ -168,10 +168,11 @@ public sealed class SceneRenderer : IDisposable
         instancesSent += b.Count;
         for (int i = 0; i < pieces.Length; i++)
         {
-            triangles += (long)pieces[i].TriangleCount * b.Count;
+            long sent = (long)pieces[i].TriangleCount * b.Count;
+            triangles += sent;
             instances.Draw(pieces[i], shader.InstanceLocation, first, b.Count);
             DrawCalls++;
-            trianglesSinceFlush += (long)pieces[i].TriangleCount * b.Count;
+            trianglesSinceFlush += sent;
             if (FlushTriangles > 0 && trianglesSinceFlush >= FlushTriangles)
             {
                 Flushes++;

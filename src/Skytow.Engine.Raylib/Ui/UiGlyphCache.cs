@@ -196,10 +196,7 @@ internal sealed class UiGlyphCache
             var colour = Unpack(key.Colour);
             var dest = new Rectangle(at.X, at.Y, g.Dest.Width, g.Dest.Height);
             if (key.Word is not null) DrawWord(font, key, at, wordFrom, wordCount);
-            else if (key.Layer == TextEffect.Outline)
-                for (int d = 0; d < RaylibUiRenderer.OutlineDirections.Length; d++) font.DrawGlyph(g.Glyph, Moved(dest, RaylibUiRenderer.OutlineDirections[d] * key.Distance), colour);
-            else if (key.Layer == TextEffect.Shadow) font.DrawGlyph(g.Glyph, Moved(dest, new Vector2(key.Distance)), colour);
-            else font.DrawGlyph(g.Glyph, dest, colour);
+            else DrawLayer(font, g.Glyph, dest, key.Layer, key.Distance, colour);
             entries[key] = new Entry { Slot = slot, Width = w, Height = h, Pad = pad, LastUsed = frame };
             Bakes++;
         }
@@ -211,19 +208,18 @@ internal sealed class UiGlyphCache
     {
         var fill = Unpack(key.Colour);
         var effect = Unpack(key.EffectColour);
-        for (int i = from; i < from + count; i++)
-        {
-            var d = wordGlyphs[i].Dest;
-            var dest = new Rectangle(at.X + d.X, at.Y + d.Y, d.Width, d.Height);
-            if (key.Layer == TextEffect.Outline)
-                for (int k = 0; k < RaylibUiRenderer.OutlineDirections.Length; k++) font.DrawGlyph(wordGlyphs[i].Glyph, Moved(dest, RaylibUiRenderer.OutlineDirections[k] * key.Distance), effect);
-            else if (key.Layer == TextEffect.Shadow) font.DrawGlyph(wordGlyphs[i].Glyph, Moved(dest, new Vector2(key.Distance)), effect);
-        }
-        for (int i = from; i < from + count; i++)
-        {
-            var d = wordGlyphs[i].Dest;
-            font.DrawGlyph(wordGlyphs[i].Glyph, new Rectangle(at.X + d.X, at.Y + d.Y, d.Width, d.Height), fill);
-        }
+        if (key.Layer != TextEffect.None)
+            for (int i = from; i < from + count; i++) DrawLayer(font, wordGlyphs[i].Glyph, Moved(wordGlyphs[i].Dest, at), key.Layer, key.Distance, effect);
+        for (int i = from; i < from + count; i++) DrawLayer(font, wordGlyphs[i].Glyph, Moved(wordGlyphs[i].Dest, at), TextEffect.None, 0f, fill);
+    }
+
+    // One glyph's layer: its outline (eight copies around it), its shadow, or the glyph itself.
+    private static void DrawLayer(UiFont font, int glyph, Rectangle dest, TextEffect layer, float distance, Color colour)
+    {
+        if (layer == TextEffect.Outline)
+            for (int d = 0; d < RaylibUiRenderer.OutlineDirections.Length; d++) font.DrawGlyph(glyph, Moved(dest, RaylibUiRenderer.OutlineDirections[d] * distance), colour);
+        else if (layer == TextEffect.Shadow) font.DrawGlyph(glyph, Moved(dest, new Vector2(distance)), colour);
+        else font.DrawGlyph(glyph, dest, colour);
     }
 
     private void Draw(Key key, (int X, int Y) at, Color tint)
