@@ -20,7 +20,7 @@ using Skytow.Bench.Voyage;
 //   ... -- hud --n 40 [--size WxH] [--alternate] the UI pass alone, timed inside the game's frames, against a floor pass with one square
 //      (--alternate: with and without pictures in one window; --frame-cost: whole frames with the UI drawn and not)
 //   ... -- cpu --n 40 [--baseline] [--uncapped] [--fps 60] [--frames 600]   game and X server CPU holding 60 FPS (or the rate given)
-//   --plain (game, hud, cpu): the host without its savings (no UI pictures, one vertex buffer), to compare
+//   --plain (game, hud, cpu): the host without its savings (no UI pictures, fills as shapes, one vertex buffer, no hand-over before the UI), to compare
 //   --min-pixels P (game, hud, cpu, shot, lateshot, soak): leave out renderers drawn narrower than P pixels (0: draw all)
 //   --flush N (same modes): flush the GL queue every N triangles of the scene (0: only when the frame is shown)
 //   --finish-every K (same modes): every Kth of those flushes waits for the drawing to finish (0: never)

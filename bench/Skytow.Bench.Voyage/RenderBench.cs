@@ -153,10 +153,10 @@ public static class RenderBench
 
     // Staged headless, then the game scene is loaded again inside the host's first frame, so the scene's own
     // renders (the HUD's resource pictures) are made while the host draws.
-    /// <summary>With <paramref name="plain"/>, the host draws as it did before its savings: no UI pictures, raylib's single vertex buffer.</summary>
+    /// <summary>With <paramref name="plain"/>, the host draws as it did before its savings: no UI pictures, fills drawn as shapes, raylib's single vertex buffer, the scene not handed over before the UI.</summary>
     internal static RaylibHostOptions Plain(RaylibHostOptions options, bool plain)
     {
-        if (plain) (options.UiPictures, options.BufferRing) = (false, false);
+        if (plain) (options.UiPictures, options.BufferRing, options.UiSlicedFills, options.FlushBeforeUi) = (false, false, false, false);
         if (NoSlicedFills) options.UiSlicedFills = false;
         if (NoFlushBeforeUi) options.FlushBeforeUi = false;
         if (MinPixels is { } px) options.MinPixels = px;
