@@ -66,12 +66,12 @@ internal sealed class UiGroupCache : IDisposable
         if (changed)
         {
             int gap = frame - g.LastChange;
-            if (gap <= UiPictureCache.VolatileGap) g.Volatile = true;
+            if (gap <= UiPictureCache.VolatileGap) (g.Volatile, g.Gap) = (true, gap);
             else if (gap >= UiPictureCache.SteadyGap) g.Volatile = false;
             g.LastChange = frame;
             g.Stale = true;
         }
-        if (g.Volatile && frame - g.LastChange >= UiPictureCache.SettleFrames) g.Volatile = false;
+        if (g.Volatile && UiPictureCache.Settled(frame - g.LastChange, g.Gap)) g.Volatile = false;
         if (g.Volatile) return false;
         if (!g.Stale && g.HasSlot) return true;
         return rendersThisFrame < RendersPerFrame && Reserve(g) && EnsureScratch(g.Width, g.Height);
@@ -174,7 +174,7 @@ internal sealed class UiGroupCache : IDisposable
         private readonly List<(UiPictureCache.Entry Entry, int Generation, int Dx, int Dy, byte Alpha)> members = new();
         public ShelfPacker.Slot Slot;
         public bool HasSlot, Stale = true, Volatile;
-        public int LastUsed, LastChange = int.MinValue / 2;
+        public int LastUsed, LastChange = int.MinValue / 2, Gap;
         /// <summary>Top-left on screen this frame and size.</summary>
         public int X, Y, Width, Height;
 

@@ -20,10 +20,14 @@ internal sealed class UiPictureCache : IDisposable
     /// <summary>Side of the atlas texture at first and at most (4 bytes a pixel): it doubles once when the first is full.</summary>
     public const int FirstAtlasSize = 1024, MaxAtlasSize = 2048;
     // A change this soon after the last one marks the text as animated; it stays direct (or on glyph pictures)
-    // until quiet this long, or until it changes no more than about once a second. Drawing a picture afresh
-    // switches render target twice and makes the frame wait for the software renderer, so a percentage ticking
-    // every few frames is not worth a picture of its own.
-    internal const int VolatileGap = 45, SettleFrames = 90, SteadyGap = 60;
+    // until quiet for twice its last gap between changes (within MinSettleFrames..SettleFrames), or until it
+    // changes no more than about once a second. Drawing a picture afresh switches render target twice and makes
+    // the frame wait for the software renderer, so a percentage ticking every few frames is not worth a picture
+    // of its own; a pop-in that changed every frame has its picture back a third of a second after it rests.
+    internal const int VolatileGap = 45, MinSettleFrames = 20, SettleFrames = 90, SteadyGap = 60;
+
+    /// <summary>Whether an animated graphic quiet for <paramref name="quiet"/> frames, whose last changes came <paramref name="gap"/> frames apart, has settled.</summary>
+    internal static bool Settled(int quiet, int gap) => quiet >= Math.Clamp(2 * gap, MinSettleFrames, SettleFrames);
     /// <summary>Quick changes after which an animated text counts as a ticker and is drawn from glyph pictures.</summary>
     internal const int TickingAfter = 4;
 
@@ -87,13 +91,14 @@ internal sealed class UiPictureCache : IDisposable
             if (gap <= VolatileGap)
             {
                 e.Volatile = true;
+                e.Gap = gap;
                 if (contentOnly) e.Ticks++;
             }
             else if (gap >= SteadyGap) (e.Volatile, e.Ticks) = (false, 0);
             e.LastChange = frame;
             e.Stale = true;
         }
-        if (e.Volatile && frame - e.LastChange >= SettleFrames) (e.Volatile, e.Ticks) = (false, 0);
+        if (e.Volatile && Settled(frame - e.LastChange, e.Gap)) (e.Volatile, e.Ticks) = (false, 0);
         if (e.Volatile) return false;
         if (!e.Stale) return true;
         if (rendersThisFrame >= RendersPerFrame) return false;
@@ -362,6 +367,8 @@ internal sealed class UiPictureCache : IDisposable
         /// <summary>Times the picture was drawn afresh, so copies of it know when they are out of date.</summary>
         public int Generation;
         public int LastUsed, LastChange = int.MinValue / 2;
+        /// <summary>Frames between the last two changes that came close together.</summary>
+        public int Gap;
         /// <summary>Used part of the picture, and its top-left relative to the graphic's anchor pixel.</summary>
         public int Width, Height;
         public Vector2 Offset;

@@ -84,6 +84,27 @@ public class UiPictureCacheTests
         Assert.All(texts, t => Assert.True(cache.UsePicture(cache.Of(t), changed: false)));
     }
 
+    // An animation that changed every frame (a pop-in) has its picture back soon after it rests; one that changed
+    // every few frames waits twice as long as its changes came apart, so a ticker is not drawn afresh at each tick.
+    [Theory]
+    [InlineData(1, 20)]
+    [InlineData(12, 24)]
+    [InlineData(40, 80)]
+    [InlineData(45, 90)]
+    public void AnAnimatedGraphicGetsItsPictureBackAfterAQuietSpellThatFollowsItsPace(int gap, int quietUntilPicture)
+    {
+        var text = NewText();
+        Frame(text, changed: true);
+        for (int change = 0; change < 4; change++)
+        {
+            for (int f = 1; f < gap; f++) Frame(text, changed: false);
+            Assert.False(Frame(text, changed: true));
+        }
+        int quiet = 0;
+        while (!Frame(text, changed: false)) quiet++;
+        Assert.Equal(quietUntilPicture, quiet + 1);
+    }
+
     [Fact]
     public void AnAnimatedTextThatSlowsToATickEverySecondGetsItsPictureBack()
     {
