@@ -25,7 +25,7 @@ public sealed class DrawBatch
     public Mesh Mesh { get; }
     public int Submesh { get; }
     public Material Material { get; }
-    /// <summary>The renderer whose blended copy is drawn; for a shared set, the renderer that brought it first.</summary>
+    /// <summary>The renderer whose blended copy is drawn; null for a shared set, drawn from its weights.</summary>
     public MeshRenderer? Owner { get; }
     /// <summary>Settled weights shared by every instance of this batch (a copy), or null.</summary>
     public float[]? BlendWeights { get; }

@@ -98,7 +98,7 @@ public sealed class DrawBatcher
                 var key = new BatchKey(mesh.Id, s, mat.Id, owner);
                 if (!batches.TryGetValue(key, out var batch) || batch.Mesh != mesh || batch.Material != mat)
                     batches[key] = batch = set is not null
-                        ? new DrawBatch(mesh, s, mat, set.First, set.Id, set.Weights)
+                        ? new DrawBatch(mesh, s, mat, null, set.Id, set.Weights)
                         : new DrawBatch(mesh, s, mat, blended ? r : null);
                 if (batch.lastFrame != frame)
                 {

@@ -44,7 +44,7 @@ internal sealed class SettledBlends
             if (!entries.TryGetValue(key, out var e))
             {
                 var copy = (float[])r.BlendShapeWeights.Clone();
-                e = new Entry(nextId++, mesh.Id, copy, r);
+                e = new Entry(nextId++, mesh.Id, copy);
                 entries[new Signature(mesh.Id, copy)] = e;
             }
             st.Set = e;
@@ -59,16 +59,19 @@ internal sealed class SettledBlends
         goneRenderers.Clear();
         foreach (var (r, st) in states) if (frame - st.LastFrame > staleFrames) goneRenderers.Add(r);
         foreach (var r in goneRenderers) states.Remove(r);
+        goneRenderers.Clear();
         goneEntries.Clear();
         foreach (var (key, e) in entries) if (frame - e.LastFrame > staleFrames) goneEntries.Add(key);
         foreach (var key in goneEntries) entries.Remove(key);
     }
 
-    public sealed class Entry(int id, int meshId, float[] weights, MeshRenderer first)
+    /// <summary>
+    /// A set holds no renderer: it outlives the scene that brought it when the next one shows the same weights, and
+    /// a renderer kept here kept its whole gone scene alive with it.
+    /// </summary>
+    public sealed class Entry(int id, int meshId, float[] weights)
     {
         public int Id { get; } = id;
-        /// <summary>The renderer that brought these weights first.</summary>
-        public MeshRenderer First { get; } = first;
         public int MeshId { get; } = meshId;
         public float[] Weights { get; } = weights;
         public int LastFrame;

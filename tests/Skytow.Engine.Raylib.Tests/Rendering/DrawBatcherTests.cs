@@ -108,10 +108,10 @@ public class DrawBatcherTests
         Collect();
 
         Assert.Equal(2, batcher.Opaque.Count);
-        var own = Assert.Single(batcher.Opaque, b => b.Owner is not null);
-        Assert.Same(grown, own.Owner);
+        var own = Assert.Single(batcher.Opaque, b => b.BlendWeights is not null);
+        Assert.Equal(40f, own.BlendWeights![0]);
         Assert.Equal(1, own.Count);
-        Assert.Equal(2, Assert.Single(batcher.Opaque, b => b.Owner is null).Count);
+        Assert.Equal(2, Assert.Single(batcher.Opaque, b => b.BlendWeights is null).Count);
 
         grown.SetBlendShapeWeight(0, 0f);
         Collect();
@@ -132,7 +132,7 @@ public class DrawBatcherTests
         // Weights found set when first seen count as settled: a and b draw as one instanced batch.
         var shared = Assert.Single(batcher.Opaque, x => x.BlendWeights is { } w && w[0] == 40f);
         Assert.Equal(2, shared.Count);
-        Assert.Same(a, shared.Owner);
+        Assert.Null(shared.Owner);
         Assert.Equal(1, Assert.Single(batcher.Opaque, x => x.BlendWeights is { } w && w[0] == 20f).Count);
 
         // c starts growing: it leaves the shared batches and draws its own copy until it has settled.
@@ -149,6 +149,34 @@ public class DrawBatcherTests
         Assert.Equal(3, all.Count);
         Assert.Equal(40f, all.BlendWeights![0]);
         Assert.Equal(2, batcher.SharedBlendSets);   // the set at 20 is remembered until it goes stale
+    }
+
+    // A set of weights outlives the scene that brought it while the next scene shows the same weights; had it kept
+    // that scene's renderer, the whole gone scene stayed reachable through it, level after level.
+    [Fact]
+    public void ASharedSetKeepsNoRendererOfAGoneScene()
+    {
+        var gone = AddGoneGrown();
+        var next = Add(other, Vector3.One, grass);
+        next.SetBlendShapeWeight(0, 40f);
+        for (int f = 0; f <= DrawBatcher.StaleFrames + 60; f++) Collect();
+
+        var shared = Assert.Single(batcher.Opaque);
+        Assert.Equal(40f, shared.BlendWeights![0]);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.False(gone.IsAlive);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference AddGoneGrown()
+    {
+        var r = Add(other, Vector3.Zero, grass);
+        r.SetBlendShapeWeight(0, 40f);
+        Collect();
+        world.Destroy(r.GameObject);
+        world.Frame(1 / 60f);
+        return new WeakReference(r);
     }
 
     [Fact]
