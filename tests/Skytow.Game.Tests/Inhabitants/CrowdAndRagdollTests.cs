@@ -153,4 +153,25 @@ public class CrowdAndRagdollTests
         }
         Assert.Empty(t.Errors);
     }
+
+    [Fact]
+    public void AStagesWaypointsAreMadeTheFirstTimeItIsShownAndOnlyThen()
+    {
+        var (t, crowd, stages) = City();
+        int Points() => t.World.Objects.Count(o => o.Name == InhabitantsBuilder.PointName);
+        t.Host.RunFrames(2);
+        Assert.Equal(0, Points());
+
+        Show(t, stages, 2);
+        var second = crowd.villagers[0].points.ToArray();
+        Assert.NotEmpty(second);
+        Assert.Equal(second.Length, Points());
+
+        Show(t, stages, 3);
+        int both = Points();
+        Assert.Equal(second.Length + crowd.villagers[0].points.Count, both);
+        Show(t, stages, 2);
+        Assert.Equal(both, Points());
+        Assert.Equal(second, crowd.villagers[0].points);
+    }
 }

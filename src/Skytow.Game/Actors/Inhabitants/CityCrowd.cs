@@ -88,7 +88,7 @@ public sealed partial class CityCrowd : Component
             CityGround.AddShapes(surface, stage, walkRadius);
             surface.BuildNavMesh();
         }
-        var points = stage < stageWaypoints.Length ? stageWaypoints[stage] : null;
+        var points = WaypointsAt(stage);
         foreach (var v in villagers)
         {
             v.pointsParent = points;

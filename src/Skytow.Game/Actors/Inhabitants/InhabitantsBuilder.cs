@@ -9,6 +9,8 @@ public static class InhabitantsBuilder
 {
     public const string WaypointsName = "Waypoints";
     public const string WalkwayName = "Walkway";
+    public const string PointName = "Point";
+    private static readonly string[] StageNames = [.. Enumerable.Range(0, CityGround.StageCount).Select(s => "Stage" + s)];
 
     /// <summary>
     /// The city's walking surface out to <paramref name="walkRadius"/> (plot units), its waypoints and its villagers
@@ -25,13 +27,10 @@ public static class InhabitantsBuilder
         var waypoints = world.CreateObject(WaypointsName, city.Transform);
         var perStage = new Transform[CityGround.StageCount];
         for (int s = 0; s < perStage.Length; s++)
-        {
-            perStage[s] = world.CreateObject("Stage" + s, waypoints.Transform).Transform;
-            foreach (var p in CityGround.WaypointsOf(s, walkRadius))
-                world.CreateObject("Point", perStage[s]).Transform.LocalPosition = new Vector3(p.X, 0, p.Y);
-        }
+            perStage[s] = world.CreateObject(StageNames[s], waypoints.Transform).Transform;
 
         var crowd = city.AddComponent(new CityCrowd { stages = stages, stageWaypoints = perStage, surface = surface, walkRadius = walkRadius });
+        crowd.LayWaypointsWhenShown();
         int most = CityCrowd.VillagersAtStage.Max();
         int shirts = world.Random.Range(0, 7);
         for (int i = 0; i < most; i++)
@@ -64,5 +63,12 @@ public static class InhabitantsBuilder
             bots.Add(FigureBuilder.Bot(world, walkway.Transform, new Vector3(p.X, 0, p.Y), tuning.BotScale, tuning.BotSpeed, i));
         }
         return bots;
+    }
+
+    /// <summary>The waypoints of <paramref name="stage"/> under <paramref name="parent"/>, as objects, in order.</summary>
+    public static void AddWaypoints(World world, Transform parent, int stage, float walkRadius)
+    {
+        foreach (var p in CityGround.WaypointsOf(stage, walkRadius))
+            world.CreateObject(PointName, parent).Transform.LocalPosition = new Vector3(p.X, 0, p.Y);
     }
 }
