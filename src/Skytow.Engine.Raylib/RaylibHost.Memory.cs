@@ -10,8 +10,9 @@ public sealed partial class RaylibHost
     public const long TrimAboveBytes = 16L * 1024 * 1024;
 
     /// <summary>
-    /// Frames after a scene load when the C heap is trimmed: the gone scene's GPU copies are let go 600 frames
-    /// after their last draw, and a level change left 45-60 MB of freed pages held until the next memory line.
+    /// Frames after a scene load when the managed heap is compacted and the C heap trimmed: the gone scene's GPU copies,
+    /// and the renderer's and the UI's last references to its objects, are let go within 600 frames of their last draw;
+    /// a level change left 45-60 MB of freed pages held until the next memory line.
     /// </summary>
     public const int TrimAfterLoadFrames = 660;
 
@@ -20,6 +21,7 @@ public sealed partial class RaylibHost
     private int loadsSeen, loadsTrimmed;
     private Task? trimming;
     private double lastTrimMs = -1;
+    private double lastCompactMs = -1;
 
     private void LogMemory(double seconds)
     {
@@ -28,6 +30,7 @@ public sealed partial class RaylibHost
         var native = NativeHeap.Read();
         string heap = native is { } h ? $", C heap {h.InUse / 1048576.0:F1} MiB in use and {h.Free / 1048576.0:F1} MiB free" : "";
         if (lastTrimMs >= 0) heap += $" (last trim {lastTrimMs:F1} ms)";
+        if (lastCompactMs >= 0) heap += $", last compaction {lastCompactMs:F1} ms";
         // The heap as it stands holds the garbage made since the last collection; a young collection leaves the old
         // generation's garbage in place, so its generation says how close to the live size the figure is.
         var gc = GC.GetGCMemoryInfo();
@@ -41,7 +44,7 @@ public sealed partial class RaylibHost
     /// <summary>
     /// A gone scene, and the GPU copies let go after it, end up in the collector's old generation, which it leaves
     /// alone for a long time while memory is plentiful: over half an hour of play that garbage grew the managed heap
-    /// from 12 to 46 MB. A background collection once a minute and after each load frees it without stopping a frame.
+    /// from 12 to 46 MB. A background collection once a minute frees it without stopping a frame.
     /// </summary>
     private static void CollectOldGeneration() => GC.Collect(2, GCCollectionMode.Forced, blocking: false);
 
@@ -57,8 +60,21 @@ public sealed partial class RaylibHost
         }
         if (trimAtFrame < 0 || Frames < trimAtFrame) return;
         trimAtFrame = -1;
-        CollectOldGeneration();
+        CompactAfterLoad();
         TrimIfWorthIt(NativeHeap.Read());
+    }
+
+    /// <summary>
+    /// A load holds the gone scene, the new one and the load's garbage at once, and the collector kept the pages of
+    /// that peak committed for the rest of the level, compacted or not: 36 MiB committed for 16 MiB live at 55 docked
+    /// islands, level after level. Once the gone scene's last holders have let go, one collection that compacts and
+    /// hands the free pages back (16-34 ms at 55 islands, once per load) leaves 19 MiB committed.
+    /// </summary>
+    private void CompactAfterLoad()
+    {
+        long start = Stopwatch.GetTimestamp();
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        lastCompactMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     private void TrimIfWorthIt((long InUse, long Free)? native)
