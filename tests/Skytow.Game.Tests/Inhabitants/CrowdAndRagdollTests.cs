@@ -61,13 +61,11 @@ public class CrowdAndRagdollTests
         Show(t, stages, 3);
         t.Host.RunSeconds(3);
         var helper = crowd.villagers[0].GetComponent<RagdollHelper>()!;
-        // A ragdoll is made the first time it is needed: most villagers never see a fire.
-        Assert.All(crowd.villagers, v => Assert.Null(v.GetComponent<RagdollHelper>()!.RagdollModel));
+        Assert.Equal(5, helper.conformity.Count);           // the body and four limbs, paired by name
+        Assert.Single(helper.ragdollRigidbody);
         float ground = crowd.villagers[0].Transform.Position.Y;
 
         crowd.Burn();
-        Assert.Equal(5, helper.conformity.Count);           // the body and four limbs, paired by name
-        Assert.Single(helper.ragdollRigidbody);
         foreach (var v in crowd.villagers)
         {
             var r = v.GetComponent<RagdollHelper>()!;

@@ -26,17 +26,9 @@ public static class FigureBuilder
         root.AddComponent(new HumanAnimation { animator = animator, humanController = mover });
         root.AddComponent(new RotationFromNavAgent { rotationObject = model.Transform });
 
-        root.AddComponent(new RagdollHelper { staticModel = model, buildRagdoll = () => Ragdoll(world, parent, root, index, scale, shirt) });
-        FigureLook.Dress(root, shirt);
-        return mover;
-    }
-
-    /// <summary>The villager's hidden ragdoll copy, dressed like it.</summary>
-    private static (GameObject Model, Transform MainBone) Ragdoll(World world, Transform parent, GameObject walker, int index, float scale, int shirt)
-    {
         // The ragdoll waits beside the walker, not under it: a walking step then moves one figure, not two.
         var ragdoll = world.CreateObject(RagdollName + index, parent);
-        ragdoll.Transform.LocalScale = walker.Transform.LocalScale;
+        ragdoll.Transform.LocalScale = root.Transform.LocalScale;
         var mainBone = ModelFactory.Create(world, ModelKind.Villager, ragdoll.Transform);
         ContactShadows.Cast(mainBone);
         var body = mainBone.AddComponent<Rigidbody>();
@@ -44,8 +36,10 @@ public static class FigureBuilder
         body.UseGravity = true;
         mainBone.AddComponent(new RagdollTumble { body = body, restHeight = 0.2f * scale });
         ragdoll.SetActive(false);
+        root.AddComponent(new RagdollHelper { staticModel = model, ragdollModel = ragdoll, ragdollMainBone = mainBone.Transform });
+        FigureLook.Dress(root, shirt);
         FigureLook.Dress(ragdoll, shirt);
-        return (ragdoll, mainBone.Transform);
+        return mover;
     }
 
     /// <summary>A bot that wanders once the game starts; its label anchor floats above its head.</summary>

@@ -17,30 +17,10 @@ public sealed class RagdollHelper : Component
     public readonly List<(Transform Static, Transform Ragdoll)> conformity = new();
     public readonly List<Rigidbody> ragdollRigidbody = new();
 
-    /// <summary>
-    /// Makes the ragdoll (its model and main bone) the first time it is needed, when none was given. Most villagers
-    /// never see a fire, and a ragdoll is six objects on every docked island's every villager.
-    /// </summary>
-    public Func<(GameObject Model, Transform MainBone)>? buildRagdoll;
-
     public GameObject? StaticModel => staticModel;
     public GameObject? RagdollModel => ragdollModel;
 
-    protected override void Start() => Pair();
-
-    // A ragdoll still to be made is made now and paired with the model.
-    private bool EnsureRagdoll()
-    {
-        if (ragdollModel is null && buildRagdoll is { } build)
-        {
-            buildRagdoll = null;
-            (ragdollModel, ragdollMainBone) = build();
-            Pair();
-        }
-        return staticModel is not null && ragdollModel is not null;
-    }
-
-    private void Pair()
+    protected override void Start()
     {
         conformity.Clear();
         ragdollRigidbody.Clear();
@@ -56,9 +36,9 @@ public sealed class RagdollHelper : Component
 
     public void ActivateRagdoll()
     {
-        if (!EnsureRagdoll()) return;
-        staticModel!.SetActive(false);
-        ragdollModel!.SetActive(true);
+        if (staticModel is null || ragdollModel is null) return;
+        staticModel.SetActive(false);
+        ragdollModel.SetActive(true);
         foreach (var body in ragdollRigidbody) body.Velocity = Vector3.Zero;
         ragdollModel.Transform.Position = staticModel.Transform.Position;
         foreach (var (bone, twin) in conformity)
@@ -80,7 +60,6 @@ public sealed class RagdollHelper : Component
 
     public void FreezeRagdoll(bool freeze)
     {
-        EnsureRagdoll();
         foreach (var body in ragdollRigidbody) body.IsKinematic = freeze;
     }
 }
