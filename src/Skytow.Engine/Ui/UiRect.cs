@@ -96,7 +96,7 @@ public sealed partial class UiRect : Component
         get
         {
             Validate();
-            return (screenRect, new Vector2(toScreen.M11, toScreen.M12).Length(), MathF.Atan2(toScreen.M12, toScreen.M11) * (180f / MathF.PI));
+            return (screenRect, ScaleOf(toScreen), RotationOf(toScreen));
         }
     }
 
@@ -106,7 +106,7 @@ public sealed partial class UiRect : Component
         get
         {
             Validate();
-            return new Vector2(toScreen.M11, toScreen.M12).Length();
+            return ScaleOf(toScreen);
         }
     }
 
@@ -116,9 +116,13 @@ public sealed partial class UiRect : Component
         get
         {
             Validate();
-            return MathF.Atan2(toScreen.M12, toScreen.M11) * (180f / MathF.PI);
+            return RotationOf(toScreen);
         }
     }
+
+    private static float ScaleOf(in Matrix3x2 m) => new Vector2(m.M11, m.M12).Length();
+
+    private static float RotationOf(in Matrix3x2 m) => MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI);
 
     /// <summary>
     /// The rect's centre in window pixels. Setting it moves the rect there by changing its anchored

@@ -30,7 +30,6 @@ public static class InhabitantsBuilder
             perStage[s] = world.CreateObject(StageNames[s], waypoints.Transform).Transform;
 
         var crowd = city.AddComponent(new CityCrowd { stages = stages, stageWaypoints = perStage, surface = surface, walkRadius = walkRadius });
-        crowd.LayWaypointsWhenShown();
         int most = CityCrowd.VillagersAtStage.Max();
         int shirts = world.Random.Range(0, 7);
         for (int i = 0; i < most; i++)
