@@ -32,8 +32,10 @@ public static class WindowSoak
         var go = run.World.CreateObject("Soak");
         run.World.DontDestroyOnLoad(go);
         var soak = go.AddComponent(new SoakClock { levelEvery = levelEvery, docked = docked });
+        var loads = new List<int>();
         run.World.SceneLoaded += index =>
         {
+            loads.Add(soak.Gaps.Count);
             if (index != SkytowGame.GameScene) return;
             // No win by docking in the middle of the run: a level begins at the count it has.
             StoreKeys.LevelStartIslandCount.Bind(run.World.Prefs).Value = run.Docked;
@@ -44,6 +46,7 @@ public static class WindowSoak
         soak.host = host;
         host.Run();
         soak.Row("end");
+        Console.WriteLine(LongFrames(soak.Gaps, loads));
         for (int i = 0; i < 2; i++)
         {
             GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
@@ -53,13 +56,35 @@ public static class WindowSoak
             $"(staged {docked}), level {StoreKeys.CurrentLevel.Read(store)}, {run.Errors.Errors.Count()} error lines, {soak.Levels} levels won by the clock");
     }
 
+    // A load's own frame is long anyway; a long frame in the middle of a level is a hitch the player sees. The gaps
+    // are between one frame's start and the next, so what the host does after drawing (a collection) is in them.
+    private static string LongFrames(IReadOnlyList<double> gaps, List<int> loads)
+    {
+        var atLoad = new List<double>();
+        var play = new List<double>();
+        for (int f = 0; f < gaps.Count; f++)
+        {
+            // The load runs in the step after gap l; that frame's drawing and what follows it end in gap l + 1.
+            bool load = loads.Exists(l => f >= l && f <= l + 2);
+            (load ? atLoad : play).Add(gaps[f]);
+        }
+        if (play.Count == 0) return "soak      no frames in play";
+        var sorted = play.Order().ToList();
+        double At(double p) => sorted[Math.Min(sorted.Count - 1, (int)(p * sorted.Count))];
+        return $"soak      frame gaps in play ({play.Count}): median {At(0.5):F1} ms, p99 {At(0.99):F1}, p99.9 {At(0.999):F1}, the longest {sorted[^1]:F1}; " +
+            $"at the {loads.Count} loads the longest {(atLoad.Count > 0 ? atLoad.Max() : 0):F1} ms";
+    }
+
     private sealed class SoakClock : Component, IUpdateWhilePaused
     {
         public double levelEvery;
         public int docked;
         public RaylibHost? host;
         private readonly Stopwatch clock = Stopwatch.StartNew();
-        private double nextRow = 60, nextLevel;
+        private double nextRow = 60, nextLevel, lastUpdate = -1;
+
+        /// <summary>Time between one frame's update of this clock and the next, in milliseconds.</summary>
+        public List<double> Gaps { get; } = new(1 << 16);
         private bool headerDone;
 
         public int Levels { get; private set; }
@@ -69,6 +94,8 @@ public static class WindowSoak
         protected override void Update()
         {
             double t = clock.Elapsed.TotalSeconds;
+            if (lastUpdate >= 0) Gaps.Add((t - lastUpdate) * 1000);
+            lastUpdate = t;
             if (!headerDone)
             {
                 headerDone = true;

@@ -9,16 +9,7 @@ public sealed partial class RaylibHost
     /// <summary>Free C heap above which its pages are handed back to the system.</summary>
     public const long TrimAboveBytes = 16L * 1024 * 1024;
 
-    /// <summary>
-    /// Frames after a scene load when the managed heap is compacted and the C heap trimmed: the gone scene's GPU copies,
-    /// and the renderer's and the UI's last references to its objects, are let go within 600 frames of their last draw;
-    /// a level change left 45-60 MB of freed pages held until the next memory line.
-    /// </summary>
-    public const int TrimAfterLoadFrames = 660;
-
     private double nextMemoryLine = MemoryLogSeconds;
-    private int trimAtFrame = -1;
-    private int loadsSeen, loadsTrimmed;
     private Task? trimming;
     private double lastTrimMs = -1;
     private double lastCompactMs = -1;
@@ -48,18 +39,25 @@ public sealed partial class RaylibHost
     /// </summary>
     private static void CollectOldGeneration() => GC.Collect(2, GCCollectionMode.Forced, blocking: false);
 
-    private void OnSceneLoaded(int index) => loadsSeen++;
+    // Loaded inside the frame's step, before its drawing: everything drawn from here on is the new scene's.
+    private void OnSceneLoaded(int index)
+    {
+        renderer?.MarkSceneChange();
+        capture?.MarkSceneChange();
+        ui?.MarkSceneChange();
+    }
 
-    /// <summary>Once a frame: the trim due a while after each scene load.</summary>
+    /// <summary>
+    /// Once a frame, after drawing. In the frame that showed a new scene first, the renderer, the captures and the UI
+    /// let go of what only the gone scene used, and the heap is compacted and trimmed at once: the load has already
+    /// made this frame long, where the same pause in the middle of a level would be a hitch.
+    /// </summary>
     private void KeepMemory()
     {
-        if (loadsSeen != loadsTrimmed)
-        {
-            loadsTrimmed = loadsSeen;
-            trimAtFrame = Frames + TrimAfterLoadFrames;
-        }
-        if (trimAtFrame < 0 || Frames < trimAtFrame) return;
-        trimAtFrame = -1;
+        bool released = renderer?.ReleaseGoneScene() == true;
+        released |= capture?.ReleaseGoneScene() == true;
+        released |= ui?.ReleaseGoneScene() == true;
+        if (!released) return;
         CompactAfterLoad();
         TrimIfWorthIt(NativeHeap.Read());
     }
@@ -68,7 +66,7 @@ public sealed partial class RaylibHost
     /// A load holds the gone scene, the new one and the load's garbage at once, and the collector kept the pages of
     /// that peak committed for the rest of the level, compacted or not: 36 MiB committed for 16 MiB live at 55 docked
     /// islands, level after level. Once the gone scene's last holders have let go, one collection that compacts and
-    /// hands the free pages back (16-34 ms at 55 islands, once per load) leaves 19 MiB committed.
+    /// hands the free pages back leaves 19 MiB committed.
     /// </summary>
     private void CompactAfterLoad()
     {

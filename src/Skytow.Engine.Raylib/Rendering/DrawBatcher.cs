@@ -111,7 +111,7 @@ public sealed class DrawBatcher
         if (transparent.Count > 1) transparent.Sort(FarthestFirst);
         // Near things first fill the depth buffer, so what they hide fails the depth test before it is shaded.
         if (opaque.Count > 1) opaque.Sort(NearestFirst);
-        if (frame % 60 == 0) DropStale();
+        if (frame % 60 == 0) DropUsedBefore(frame - StaleFrames);
     }
 
     /// <summary>Radius of a sphere around the transformed bounds (largest axis scale times the half diagonal).</summary>
@@ -129,16 +129,21 @@ public sealed class DrawBatcher
         return id;
     }
 
-    private void DropStale()
+    /// <summary>The collection the next one counts as: batches used from now on are not older than it.</summary>
+    public int Mark => frame + 1;
+
+    /// <summary>Forgets every batch, and every blended renderer, last used before <paramref name="mark"/> (see <see cref="Mark"/>).</summary>
+    public void DropUsedBefore(int mark)
     {
         stale.Clear();
         foreach (var (key, b) in batches)
-            if (frame - b.lastFrame > StaleFrames) stale.Add(key);
+            if (b.lastFrame < mark) stale.Add(key);
         foreach (var key in stale)
         {
             if (batches.Remove(key, out var b) && b.Owner is { } owner && !HasOwnerBatch(owner)) ownerIds.Remove(owner);
         }
-        settled.DropStale(frame, StaleFrames);
+        stale.Clear();
+        settled.DropUsedBefore(mark);
     }
 
     private bool HasOwnerBatch(MeshRenderer owner)

@@ -179,6 +179,39 @@ public class DrawBatcherTests
         return new WeakReference(r);
     }
 
+    // At a scene change the host forgets what only the gone scene used as soon as the new one was collected once,
+    // rather than 300 collections later, so the load can compact the heap without the gone scene in it.
+    [Fact]
+    public void DroppingWhatWasUsedBeforeAMarkLetsTheGoneSceneGoAndKeepsTheNewOne()
+    {
+        var gone = AddGoneWithOwnBatch();
+        int mark = batcher.Mark;
+        Add(other, Vector3.One, rock);
+        Collect();
+        batcher.DropUsedBefore(mark);
+
+        Assert.Equal(1, batcher.KeptBatches);
+        Assert.Equal("Rock", Assert.Single(batcher.Opaque).Material.Name);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.False(gone.IsAlive);
+    }
+
+    // Weights changing after it was first seen give the renderer a batch, an owner number and a blend state of its own.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference AddGoneWithOwnBatch()
+    {
+        var r = Add(other, Vector3.Zero, grass);
+        r.SetBlendShapeWeight(0, 5f);
+        Collect();
+        r.SetBlendShapeWeight(0, 10f);
+        Collect();
+        Assert.Same(r, Assert.Single(batcher.Opaque).Owner);
+        world.Destroy(r.GameObject);
+        world.Frame(1 / 60f);
+        return new WeakReference(r);
+    }
+
     [Fact]
     public void ObjectsOutsideTheViewAreCulled()
     {
