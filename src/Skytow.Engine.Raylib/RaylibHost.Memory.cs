@@ -9,7 +9,14 @@ public sealed partial class RaylibHost
     /// <summary>Free C heap above which its pages are handed back to the system.</summary>
     public const long TrimAboveBytes = 16L * 1024 * 1024;
 
+    /// <summary>
+    /// Frames after a load's release when the C heap is trimmed: the driver frees a gone scene's buffers only once the
+    /// frames still drawing with them are done, and the new scene's first frames free what they made to start.
+    /// </summary>
+    public const int TrimAfterLoadFrames = 300;
+
     private double nextMemoryLine = MemoryLogSeconds;
+    private int trimAtFrame = -1;
     private Task? trimming;
     private double lastTrimMs = -1;
     private double lastCompactMs = -1;
@@ -49,16 +56,22 @@ public sealed partial class RaylibHost
 
     /// <summary>
     /// Once a frame, after drawing. In the frame that showed a new scene first, the renderer, the captures and the UI
-    /// let go of what only the gone scene used, and the heap is compacted and trimmed at once: the load has already
-    /// made this frame long, where the same pause in the middle of a level would be a hitch.
+    /// let go of what only the gone scene used, and the managed heap is compacted at once: the load has already made
+    /// this frame long, where the same pause in the middle of a level would be a hitch. The C heap's trim, off the
+    /// frame's thread, follows a few seconds later.
     /// </summary>
     private void KeepMemory()
     {
         bool released = renderer?.ReleaseGoneScene() == true;
         released |= capture?.ReleaseGoneScene() == true;
         released |= ui?.ReleaseGoneScene() == true;
-        if (!released) return;
-        CompactAfterLoad();
+        if (released)
+        {
+            CompactAfterLoad();
+            trimAtFrame = Frames + TrimAfterLoadFrames;
+        }
+        if (trimAtFrame < 0 || Frames < trimAtFrame) return;
+        trimAtFrame = -1;
         TrimIfWorthIt(NativeHeap.Read());
     }
 
