@@ -156,7 +156,7 @@ public class DrawBatcherTests
     [Fact]
     public void ASharedSetKeepsNoRendererOfAGoneScene()
     {
-        var gone = AddGoneGrown();
+        var gone = AddGone(40f);
         var next = Add(other, Vector3.One, grass);
         next.SetBlendShapeWeight(0, 40f);
         for (int f = 0; f <= DrawBatcher.StaleFrames + 60; f++) Collect();
@@ -168,12 +168,16 @@ public class DrawBatcherTests
         Assert.False(gone.IsAlive);
     }
 
+    // A renderer collected once with each of the weights in turn, then destroyed: only the batcher can still hold it.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private WeakReference AddGoneGrown()
+    private WeakReference AddGone(params float[] weights)
     {
         var r = Add(other, Vector3.Zero, grass);
-        r.SetBlendShapeWeight(0, 40f);
-        Collect();
+        foreach (var w in weights)
+        {
+            r.SetBlendShapeWeight(0, w);
+            Collect();
+        }
         world.Destroy(r.GameObject);
         world.Frame(1 / 60f);
         return new WeakReference(r);
@@ -184,7 +188,9 @@ public class DrawBatcherTests
     [Fact]
     public void DroppingWhatWasUsedBeforeAMarkLetsTheGoneSceneGoAndKeepsTheNewOne()
     {
-        var gone = AddGoneWithOwnBatch();
+        // Weights changing after it was first seen give it a batch, an owner number and a blend state of its own.
+        var gone = AddGone(5f, 10f);
+        Assert.Equal(2, batcher.KeptBatches);
         int mark = batcher.Mark;
         Add(other, Vector3.One, rock);
         Collect();
@@ -195,21 +201,6 @@ public class DrawBatcherTests
         GC.Collect();
         GC.WaitForPendingFinalizers();
         Assert.False(gone.IsAlive);
-    }
-
-    // Weights changing after it was first seen give the renderer a batch, an owner number and a blend state of its own.
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private WeakReference AddGoneWithOwnBatch()
-    {
-        var r = Add(other, Vector3.Zero, grass);
-        r.SetBlendShapeWeight(0, 5f);
-        Collect();
-        r.SetBlendShapeWeight(0, 10f);
-        Collect();
-        Assert.Same(r, Assert.Single(batcher.Opaque).Owner);
-        world.Destroy(r.GameObject);
-        world.Frame(1 / 60f);
-        return new WeakReference(r);
     }
 
     [Fact]
