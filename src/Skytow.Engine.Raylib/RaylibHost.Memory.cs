@@ -10,13 +10,18 @@ public sealed partial class RaylibHost
     public const long TrimAboveBytes = 16L * 1024 * 1024;
 
     /// <summary>
-    /// Frames after a load's release when the C heap is trimmed: the driver frees a gone scene's buffers only once the
-    /// frames still drawing with them are done, and the new scene's first frames free what they made to start.
+    /// Frames after a scene load when the managed heap is compacted and the C heap trimmed: the gone scene's GPU copies,
+    /// and the renderer's and the UI's last references to its objects, are let go within 600 frames of their last draw;
+    /// a level change left 45-60 MB of freed pages held until the next memory line. Compacting in the load's own frame
+    /// instead (after forgetting the gone scene's renderers and graphics at once) hid the pause, but a level's first
+    /// seconds make about 10 MB of garbage, which then kept the heap's pages committed for the whole level: RSS 10-20 MB
+    /// higher at 48 islands, and a young collection later did not hand them back.
     /// </summary>
-    public const int TrimAfterLoadFrames = 300;
+    public const int TrimAfterLoadFrames = 660;
 
     private double nextMemoryLine = MemoryLogSeconds;
     private int trimAtFrame = -1;
+    private int loadsSeen, loadsTrimmed;
     private Task? trimming;
     private double lastTrimMs = -1;
     private double lastCompactMs = -1;
@@ -46,32 +51,19 @@ public sealed partial class RaylibHost
     /// </summary>
     private static void CollectOldGeneration() => GC.Collect(2, GCCollectionMode.Forced, blocking: false);
 
-    // Loaded inside the frame's step, before its drawing: everything drawn from here on is the new scene's.
-    private void OnSceneLoaded(int index)
-    {
-        renderer?.MarkSceneChange();
-        capture?.MarkSceneChange();
-        ui?.MarkSceneChange();
-    }
+    private void OnSceneLoaded(int index) => loadsSeen++;
 
-    /// <summary>
-    /// Once a frame, after drawing. In the frame that showed a new scene first, the renderer, the captures and the UI
-    /// let go of what only the gone scene used, and the managed heap is compacted at once: the load has already made
-    /// this frame long, where the same pause in the middle of a level would be a hitch. The C heap's trim, off the
-    /// frame's thread, follows a few seconds later.
-    /// </summary>
+    /// <summary>Once a frame: the trim due a while after each scene load.</summary>
     private void KeepMemory()
     {
-        bool released = renderer?.ReleaseGoneScene() == true;
-        released |= capture?.ReleaseGoneScene() == true;
-        released |= ui?.ReleaseGoneScene() == true;
-        if (released)
+        if (loadsSeen != loadsTrimmed)
         {
-            CompactAfterLoad();
+            loadsTrimmed = loadsSeen;
             trimAtFrame = Frames + TrimAfterLoadFrames;
         }
         if (trimAtFrame < 0 || Frames < trimAtFrame) return;
         trimAtFrame = -1;
+        CompactAfterLoad();
         TrimIfWorthIt(NativeHeap.Read());
     }
 
@@ -79,7 +71,7 @@ public sealed partial class RaylibHost
     /// A load holds the gone scene, the new one and the load's garbage at once, and the collector kept the pages of
     /// that peak committed for the rest of the level, compacted or not: 36 MiB committed for 16 MiB live at 55 docked
     /// islands, level after level. Once the gone scene's last holders have let go, one collection that compacts and
-    /// hands the free pages back leaves 19 MiB committed.
+    /// hands the free pages back (16-34 ms at 55 islands, once per load) leaves 19 MiB committed.
     /// </summary>
     private void CompactAfterLoad()
     {

@@ -111,7 +111,7 @@ public sealed class DrawBatcher
         if (transparent.Count > 1) transparent.Sort(FarthestFirst);
         // Near things first fill the depth buffer, so what they hide fails the depth test before it is shaded.
         if (opaque.Count > 1) opaque.Sort(NearestFirst);
-        if (frame % 60 == 0) DropUsedBefore(frame - StaleFrames);
+        if (frame % 60 == 0) DropStale();
     }
 
     /// <summary>Radius of a sphere around the transformed bounds (largest axis scale times the half diagonal).</summary>
@@ -129,21 +129,16 @@ public sealed class DrawBatcher
         return id;
     }
 
-    /// <summary>The collection the next one counts as: batches used from now on are not older than it.</summary>
-    public int Mark => frame + 1;
-
-    /// <summary>Forgets every batch, and every blended renderer, last used before <paramref name="mark"/> (see <see cref="Mark"/>).</summary>
-    public void DropUsedBefore(int mark)
+    private void DropStale()
     {
         stale.Clear();
         foreach (var (key, b) in batches)
-            if (b.lastFrame < mark) stale.Add(key);
+            if (frame - b.lastFrame > StaleFrames) stale.Add(key);
         foreach (var key in stale)
         {
             if (batches.Remove(key, out var b) && b.Owner is { } owner && !HasOwnerBatch(owner)) ownerIds.Remove(owner);
         }
-        stale.Clear();
-        settled.DropUsedBefore(mark);
+        settled.DropStale(frame, StaleFrames);
     }
 
     private bool HasOwnerBatch(MeshRenderer owner)

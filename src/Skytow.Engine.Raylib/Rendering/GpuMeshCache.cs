@@ -84,26 +84,16 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     {
         frame++;
         if (frame % 120 != 0) return;
-        DropUsedBefore(frame - UnusedFrames);
+        DropUnused(shared, dropShared);
+        DropUnused(blended, dropBlended);
+        DropUnused(sets, dropSets);
     }
 
-    /// <summary>The frame the next draws count in: copies drawn from now on are not older than it.</summary>
-    public int Mark => frame;
-
-    /// <summary>Frees every copy last drawn before <paramref name="mark"/> (see <see cref="Mark"/>).</summary>
-    public void DropUsedBefore(int mark)
-    {
-        DropUsedBefore(shared, dropShared, mark);
-        DropUsedBefore(blended, dropBlended, mark);
-        DropUsedBefore(sets, dropSets, mark);
-    }
-
-    private static void DropUsedBefore<TKey, TCopy>(Dictionary<TKey, TCopy> copies, List<TKey> drop, int mark) where TKey : notnull where TCopy : GpuCopy
+    private void DropUnused<TKey, TCopy>(Dictionary<TKey, TCopy> copies, List<TKey> drop) where TKey : notnull where TCopy : GpuCopy
     {
         drop.Clear();
-        foreach (var (key, c) in copies) if (c.LastFrame < mark) drop.Add(key);
+        foreach (var (key, c) in copies) if (frame - c.LastFrame > UnusedFrames) drop.Add(key);
         foreach (var key in drop) { copies[key].Unload(); copies.Remove(key); }
-        drop.Clear();
     }
 
     public void Dispose()

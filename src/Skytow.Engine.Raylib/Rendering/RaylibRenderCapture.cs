@@ -46,34 +46,14 @@ public sealed unsafe class RaylibRenderCapture : IRenderCapture, IDisposable
     public void EndFrame()
     {
         if (++frame % 120 != 0) return;
-        DropUsedBefore(frame - UnusedFrames);
-    }
-
-    private int? sceneMark;
-
-    /// <summary>A scene was replaced: targets drawn into from now on are the new one's (see <see cref="ReleaseGoneScene"/>).</summary>
-    public void MarkSceneChange() => sceneMark = frame;
-
-    /// <summary>After the new scene's first frame: frees the textures of targets not drawn into since the change; false when none was marked.</summary>
-    public bool ReleaseGoneScene()
-    {
-        if (sceneMark is not { } mark) return false;
-        sceneMark = null;
-        DropUsedBefore(mark);
-        return true;
-    }
-
-    private void DropUsedBefore(int mark)
-    {
         drop.Clear();
-        foreach (var (target, o) in owned) if (o.LastFrame < mark) drop.Add(target);
+        foreach (var (target, o) in owned) if (frame - o.LastFrame > UnusedFrames) drop.Add(target);
         foreach (var target in drop)
         {
             owned.Remove(target, out var o);
             o!.Texture.Dispose();
             if (ReferenceEquals(target.HostHandle, o.Texture)) target.HostHandle = null;
         }
-        drop.Clear();
     }
 
     /// <summary>Draws <paramref name="cam"/> into <paramref name="target"/>'s texture (no read-back).</summary>

@@ -149,28 +149,6 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Lets unused GPU copies go; call once per host frame.</summary>
     public void EndFrame() => meshes.EndFrame();
 
-    private (int Meshes, int Batches)? sceneMark;
-
-    /// <summary>
-    /// A scene was replaced: what is drawn from now on is the new one's, so <see cref="ReleaseGoneScene"/> can let go
-    /// of every copy and batch drawn only before, instead of waiting for them to age out.
-    /// </summary>
-    public void MarkSceneChange() => sceneMark = (meshes.Mark, batcher.Mark);
-
-    /// <summary>
-    /// After the new scene's first frame: frees the GPU copies and forgets the batches and renderers last drawn before
-    /// <see cref="MarkSceneChange"/> (a mesh both scenes show but the first frame did not is uploaded again when seen).
-    /// False when no change was marked.
-    /// </summary>
-    public bool ReleaseGoneScene()
-    {
-        if (sceneMark is not { } mark) return false;
-        sceneMark = null;
-        meshes.DropUsedBefore(mark.Meshes);
-        batcher.DropUsedBefore(mark.Batches);
-        return true;
-    }
-
     public void Dispose()
     {
         meshes.Dispose();

@@ -53,17 +53,16 @@ internal sealed class SettledBlends
         return st.Set;
     }
 
-    /// <summary>Forgets renderers and sets last used before collection <paramref name="mark"/>.</summary>
-    public void DropUsedBefore(int mark)
+    /// <summary>Forgets renderers and sets nothing has used for <paramref name="staleFrames"/> collections.</summary>
+    public void DropStale(int frame, int staleFrames)
     {
         goneRenderers.Clear();
-        foreach (var (r, st) in states) if (st.LastFrame < mark) goneRenderers.Add(r);
+        foreach (var (r, st) in states) if (frame - st.LastFrame > staleFrames) goneRenderers.Add(r);
         foreach (var r in goneRenderers) states.Remove(r);
         goneRenderers.Clear();
         goneEntries.Clear();
-        foreach (var (key, e) in entries) if (e.LastFrame < mark) goneEntries.Add(key);
+        foreach (var (key, e) in entries) if (frame - e.LastFrame > staleFrames) goneEntries.Add(key);
         foreach (var key in goneEntries) entries.Remove(key);
-        goneEntries.Clear();
     }
 
     /// <summary>

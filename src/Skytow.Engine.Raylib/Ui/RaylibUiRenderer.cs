@@ -98,26 +98,6 @@ public sealed partial class RaylibUiRenderer : IDisposable
         textures.EndFrame();
     }
 
-    private (int Pictures, int Groups, int Textures)? sceneMark;
-
-    /// <summary>A scene was replaced: what the UI draws from now on is the new one's (see <see cref="ReleaseGoneScene"/>).</summary>
-    public void MarkSceneChange() => sceneMark = (pictures.Mark, groups.Mark, textures.Mark);
-
-    /// <summary>
-    /// After the new scene's first frame: drops the pictures, groups and render-target copies last drawn before
-    /// <see cref="MarkSceneChange"/>, which would otherwise hold the gone scene's graphics for a few seconds more.
-    /// Glyphs and pictures from files stay: the next scene draws them too. False when no change was marked.
-    /// </summary>
-    public bool ReleaseGoneScene()
-    {
-        if (sceneMark is not { } mark) return false;
-        sceneMark = null;
-        groups.DropUsedBefore(mark.Groups);
-        pictures.DropUsedBefore(mark.Pictures);
-        textures.DropUsedBefore(mark.Textures);
-        return true;
-    }
-
     /// <summary>Glyph pictures held for texts that change too often for pictures of their own, and how many were drawn.</summary>
     public (int Held, long Drawn) GlyphPictures => (glyphs.Count, glyphs.Bakes);
 

@@ -37,8 +37,5 @@ internal sealed class ShapeKey
         return false;
     }
 
-    /// <summary>Lets go of the picture it last showed (a gone scene's read-back pixels, say); the next update counts as a change.</summary>
-    public void ForgetSource() => (source, version) = (null, int.MinValue);
-
     private static bool Same(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 }

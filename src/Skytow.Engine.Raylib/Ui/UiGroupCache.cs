@@ -144,17 +144,8 @@ internal sealed class UiGroupCache : IDisposable
         frame++;
         rendersThisFrame = 0;
         if (frame % 60 != 0) return;
-        DropUsedBefore(frame - UiPictureCache.DropAfterFrames);
-    }
-
-    /// <summary>The frame the next draws count in (see <see cref="DropUsedBefore"/>).</summary>
-    public int Mark => frame;
-
-    /// <summary>Drops the groups last drawn before <paramref name="mark"/>.</summary>
-    public void DropUsedBefore(int mark)
-    {
         foreach (var (first, g) in groups)
-            if (g.LastUsed < mark) dropped.Add(first);
+            if (frame - g.LastUsed > UiPictureCache.DropAfterFrames) dropped.Add(first);
         foreach (var first in dropped)
         {
             Release(groups[first]);

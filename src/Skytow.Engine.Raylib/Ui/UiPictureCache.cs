@@ -316,24 +316,14 @@ internal sealed class UiPictureCache : IDisposable
         frame++;
         rendersThisFrame = 0;
         if (frame % 60 != 0) return;
-        DropUsedBefore(frame - DropAfterFrames);
-    }
-
-    /// <summary>The frame the next draws count in (see <see cref="DropUsedBefore"/>).</summary>
-    public int Mark => frame;
-
-    /// <summary>Drops the pictures of graphics last drawn before <paramref name="mark"/>: a gone scene's, at a scene change.</summary>
-    public void DropUsedBefore(int mark)
-    {
         foreach (var (text, e) in entries)
-            if (e.LastUsed < mark) dropped.Add(text);
+            if (frame - e.LastUsed > DropAfterFrames) dropped.Add(text);
         foreach (var text in dropped)
         {
             var e = entries[text];
             Release(e);
             entries.Remove(text);
             if (ReferenceEquals(text.RendererState, e)) text.RendererState = null;
-            e.Shape.ForgetSource();
             spare.Push(e);
         }
         dropped.Clear();

@@ -84,17 +84,8 @@ internal sealed unsafe class UiTextureCache : IDisposable
     public void EndFrame()
     {
         if (++frame % UnusedFrames != 0) return;
-        DropUsedBefore(frame - UnusedFrames);
-    }
-
-    /// <summary>The frame the next draws count in (see <see cref="DropUsedBefore"/>).</summary>
-    public int Mark => frame;
-
-    /// <summary>Unloads the copies of render targets last drawn before <paramref name="mark"/>; pictures from files stay.</summary>
-    public void DropUsedBefore(int mark)
-    {
         foreach (var (target, copy) in targets)
-            if (copy.LastFrame < mark) dropTargets.Add(target);
+            if (frame - copy.LastFrame > UnusedFrames) dropTargets.Add(target);
         foreach (var target in dropTargets)
         {
             RL.UnloadTexture(targets[target].Texture);

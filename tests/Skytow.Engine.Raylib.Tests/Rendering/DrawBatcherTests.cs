@@ -156,7 +156,7 @@ public class DrawBatcherTests
     [Fact]
     public void ASharedSetKeepsNoRendererOfAGoneScene()
     {
-        var gone = AddGone(40f);
+        var gone = AddGoneGrown();
         var next = Add(other, Vector3.One, grass);
         next.SetBlendShapeWeight(0, 40f);
         for (int f = 0; f <= DrawBatcher.StaleFrames + 60; f++) Collect();
@@ -168,39 +168,15 @@ public class DrawBatcherTests
         Assert.False(gone.IsAlive);
     }
 
-    // A renderer collected once with each of the weights in turn, then destroyed: only the batcher can still hold it.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private WeakReference AddGone(params float[] weights)
+    private WeakReference AddGoneGrown()
     {
         var r = Add(other, Vector3.Zero, grass);
-        foreach (var w in weights)
-        {
-            r.SetBlendShapeWeight(0, w);
-            Collect();
-        }
+        r.SetBlendShapeWeight(0, 40f);
+        Collect();
         world.Destroy(r.GameObject);
         world.Frame(1 / 60f);
         return new WeakReference(r);
-    }
-
-    // At a scene change the host forgets what only the gone scene used as soon as the new one was collected once,
-    // rather than 300 collections later, so the load can compact the heap without the gone scene in it.
-    [Fact]
-    public void DroppingWhatWasUsedBeforeAMarkLetsTheGoneSceneGoAndKeepsTheNewOne()
-    {
-        // Weights changing after it was first seen give it a batch, an owner number and a blend state of its own.
-        var gone = AddGone(5f, 10f);
-        Assert.Equal(2, batcher.KeptBatches);
-        int mark = batcher.Mark;
-        Add(other, Vector3.One, rock);
-        Collect();
-        batcher.DropUsedBefore(mark);
-
-        Assert.Equal(1, batcher.KeptBatches);
-        Assert.Equal("Rock", Assert.Single(batcher.Opaque).Material.Name);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        Assert.False(gone.IsAlive);
     }
 
     [Fact]
