@@ -20,8 +20,7 @@ public sealed partial class RaylibHost
     public const int TrimAfterLoadFrames = 660;
 
     private double nextMemoryLine = MemoryLogSeconds;
-    private int trimAtFrame = -1;
-    private int loadsSeen, loadsTrimmed;
+    private readonly LoadTrimSchedule loadTrims = new(TrimAfterLoadFrames);
     private Task? trimming;
     private double lastTrimMs = -1;
     private double lastCompactMs = -1;
@@ -51,18 +50,12 @@ public sealed partial class RaylibHost
     /// </summary>
     private static void CollectOldGeneration() => GC.Collect(2, GCCollectionMode.Forced, blocking: false);
 
-    private void OnSceneLoaded(int index) => loadsSeen++;
+    private void OnSceneLoaded(int index) => loadTrims.SceneLoaded();
 
-    /// <summary>Once a frame: the trim due a while after each scene load.</summary>
+    /// <summary>Once a frame: the compaction and trim due after each scene load (see <see cref="LoadTrimSchedule"/>).</summary>
     private void KeepMemory()
     {
-        if (loadsSeen != loadsTrimmed)
-        {
-            loadsTrimmed = loadsSeen;
-            trimAtFrame = Frames + TrimAfterLoadFrames;
-        }
-        if (trimAtFrame < 0 || Frames < trimAtFrame) return;
-        trimAtFrame = -1;
+        if (!loadTrims.TrimNow(Frames)) return;
         CompactAfterLoad();
         TrimIfWorthIt(NativeHeap.Read());
     }
