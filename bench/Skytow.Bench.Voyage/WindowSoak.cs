@@ -46,7 +46,7 @@ public static class WindowSoak
         soak.host = host;
         host.Run();
         soak.Row("end");
-        Console.WriteLine(LongFrames(soak.Gaps, loads));
+        Console.WriteLine(FrameGaps(soak.Gaps, loads));
         for (int i = 0; i < 2; i++)
         {
             GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
@@ -58,7 +58,7 @@ public static class WindowSoak
 
     // A load's own frame is long anyway; a long frame in the middle of a level is a hitch the player sees. The gaps
     // are between one frame's start and the next, so what the host does after drawing (a collection) is in them.
-    private static string LongFrames(IReadOnlyList<double> gaps, List<int> loads)
+    private static string FrameGaps(IReadOnlyList<double> gaps, List<int> loads)
     {
         var atLoad = new List<double>();
         var play = new List<double>();
