@@ -34,11 +34,13 @@ public sealed partial class RaylibHost
         if (lastTrimMs >= 0) heap += $" (last trim {lastTrimMs:F1} ms)";
         if (lastCompactMs >= 0) heap += $", last compaction {lastCompactMs:F1} ms";
         // The heap as it stands holds the garbage made since the last collection; a young collection leaves the old
-        // generation's garbage in place, so its generation says how close to the live size the figure is.
+        // generation's garbage in place, so its generation says how close to the live size the figure is. The live
+        // heap follows the world's objects (each docked island brings some eighty), so they are counted beside it.
         var gc = GC.GetGCMemoryInfo();
         world.Log.Info($"memory at {seconds:F0} s: working set {Environment.WorkingSet / 1048576.0:F1} MiB, managed heap {GC.GetTotalMemory(false) / 1048576.0:F1} MiB " +
             $"({gc.HeapSizeBytes / 1048576.0:F1} MiB at the last collection, of generation {gc.Generation}; {gc.TotalCommittedBytes / 1048576.0:F1} MiB committed){heap}, " +
-            $"{renderer?.MeshCopies ?? 0} mesh copies, {ui?.LiveTextures ?? 0} UI textures, {pictures.Graphics} UI pictures ({pictures.Pixels / 1e6:F2} Mpx)");
+            $"{renderer?.MeshCopies ?? 0} mesh copies, {ui?.LiveTextures ?? 0} UI textures, {pictures.Graphics} UI pictures ({pictures.Pixels / 1e6:F2} Mpx), " +
+            $"{world.Objects.Count} game objects");
         CollectOldGeneration();
         TrimIfWorthIt(native);
     }
