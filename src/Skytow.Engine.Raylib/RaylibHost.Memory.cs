@@ -35,7 +35,7 @@ public sealed partial class RaylibHost
         if (lastCompactMs >= 0) heap += $", last compaction {lastCompactMs:F1} ms";
         // The heap as it stands holds the garbage made since the last collection; a young collection leaves the old
         // generation's garbage in place, so its generation says how close to the live size the figure is. The live
-        // heap follows the world's objects (each docked island brings some eighty), so they are counted beside it.
+        // heap follows the world's objects (each docked island brings over a hundred), so they are counted beside it.
         var gc = GC.GetGCMemoryInfo();
         world.Log.Info($"memory at {seconds:F0} s: working set {Environment.WorkingSet / 1048576.0:F1} MiB, managed heap {GC.GetTotalMemory(false) / 1048576.0:F1} MiB " +
             $"({gc.HeapSizeBytes / 1048576.0:F1} MiB at the last collection, of generation {gc.Generation}; {gc.TotalCommittedBytes / 1048576.0:F1} MiB committed){heap}, " +
