@@ -69,9 +69,8 @@ public static class WindowSoak
             (load ? atLoad : play).Add(gaps[f]);
         }
         if (play.Count == 0) return "soak      no frames in play";
-        var sorted = play.Order().ToList();
-        double At(double p) => sorted[Math.Min(sorted.Count - 1, (int)(p * sorted.Count))];
-        return $"soak      frame gaps in play ({play.Count}): median {At(0.5):F1} ms, p99 {At(0.99):F1}, p99.9 {At(0.999):F1}, the longest {sorted[^1]:F1}; " +
+        double At(double p) => Skytow.Bench.Render.Stats.Percentile(play, p);
+        return $"soak      frame gaps in play ({play.Count}): median {At(50):F1} ms, p99 {At(99):F1}, p99.9 {At(99.9):F1}, the longest {play.Max():F1}; " +
             $"at the {loads.Count} loads the longest {(atLoad.Count > 0 ? atLoad.Max() : 0):F1} ms";
     }
 
